@@ -1,0 +1,100 @@
+namespace PairStack.Platform;
+
+/// <summary>The services a running game is handed by its host.</summary>
+public sealed record RuntimeServices(
+    IPreferenceStore Prefs,
+    IRandom Random,
+    IAudioDevice Audio,
+    IAppServices App,
+    Func<GameRuntime, IAdsPlugin> CreateAds);
+
+/// <summary>
+/// The game's own loop: scenes, components, tweens, input and the frame clock. The host feeds it
+/// input and frame times; everything else, drawing aside, happens here, the same headless and in
+/// the window.
+/// </summary>
+public sealed class GameRuntime
+{
+    public const int CanvasWidth = 720;
+    public const int CanvasHeight = 1280;
+
+    readonly List<UiObject> roots = [];
+    readonly List<SceneHandle> scenes = [];
+    IAdsPlugin? ads;
+
+    public GameRuntime(RuntimeServices services)
+    {
+        Prefs = services.Prefs;
+        Random = services.Random;
+        Audio = services.Audio;
+        App = services.App;
+        Input = new InputRouter(this);
+        createAds = services.CreateAds;
+    }
+
+    readonly Func<GameRuntime, IAdsPlugin> createAds;
+
+    public IPreferenceStore Prefs { get; }
+    public IRandom Random { get; }
+    public IAudioDevice Audio { get; }
+    public IAppServices App { get; }
+    public IAdsPlugin Ads => ads ??= createAds(this);
+    public InputRouter Input { get; }
+    public Tweens Tweens { get; } = new();
+    public Lifecycle Lifecycle { get; } = new();
+    public SceneRegistry SceneRegistry { get; } = new();
+
+    /// <summary>Duration of the last frame in seconds.</summary>
+    public float DeltaTime { get; private set; }
+
+    /// <summary>Seconds of frame time since the runtime was created.</summary>
+    public double Time { get; private set; }
+
+    public long FrameCount { get; private set; }
+
+    /// <summary>Bumped by every visual change; the host redraws only when it moved.</summary>
+    public long Revision { get; private set; }
+
+    /// <summary>Root objects of the loaded scenes, in load order: later scenes draw over earlier ones.</summary>
+    public IReadOnlyList<UiObject> Roots => roots;
+
+    public IReadOnlyList<SceneHandle> Scenes => scenes;
+
+    public void Touch() => Revision++;
+
+    /// <summary>Builds a scene by name and adds it to the scenes already loaded; its objects come alive at once.</summary>
+    public SceneHandle LoadSceneAdditive(string name)
+    {
+        var root = SceneRegistry.Get(name)(this);
+        var handle = new SceneHandle(name, root);
+        scenes.Add(handle);
+        roots.Add(root);
+        Touch();
+        Lifecycle.Awaken(root);
+        return handle;
+    }
+
+    /// <summary>One frame: first-activation steps, update hooks, tweens, audio, then a commit of changed preferences.</summary>
+    public void Tick(float deltaTime)
+    {
+        DeltaTime = deltaTime;
+        Time += deltaTime;
+        FrameCount++;
+        Lifecycle.RunFrame();
+        Tweens.Update(deltaTime);
+        Audio.Update(deltaTime);
+        Prefs.Commit();
+    }
+
+    /// <summary>The first live object with this name, searching the scenes in load order.</summary>
+    public UiObject? Find(string name)
+    {
+        foreach (var root in roots)
+        {
+            var found = root.Find(name);
+            if (found != null)
+                return found;
+        }
+        return null;
+    }
+}

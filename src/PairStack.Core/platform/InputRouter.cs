@@ -1,0 +1,170 @@
+namespace PairStack.Platform;
+
+/// <summary>
+/// Routes the pointer through the UI tree exactly as a finger would: a press goes to the topmost
+/// shown image under the point that intercepts taps, skipping every subtree whose screen group lets
+/// input pass; releasing on the same button clicks it; a press that moves far enough becomes a drag
+/// of the nearest draggable above the pressed image. Points are canvas pixels, top-left origin.
+/// </summary>
+public sealed class InputRouter(GameRuntime runtime)
+{
+    /// <summary>How far the pointer must move, in canvas units, before a press turns into a drag.</summary>
+    public const float DragThreshold = 8f;
+
+    UiObject? pressed;
+    Button? pressedButton;
+    Draggable? dragCandidate;
+    Draggable? dragging;
+    Vec3 pressWorld;
+    Vec3 lastWorld;
+
+    public bool IsDown { get; private set; }
+
+    /// <summary>The pointer in world coordinates while it is down; zero otherwise.</summary>
+    public Vec3 FirstTouchWorld => IsDown ? lastWorld : Vec3.Zero;
+
+    /// <summary>The pointer in world coordinates, down or not.</summary>
+    public Vec3 PointerWorld { get; private set; }
+
+    public static Vec3 CanvasToWorld(float x, float y) =>
+        new(x - GameRuntime.CanvasWidth / 2f, GameRuntime.CanvasHeight / 2f - y, 0f);
+
+    public static (float X, float Y) WorldToCanvas(Vec3 world) =>
+        (world.X + GameRuntime.CanvasWidth / 2f, GameRuntime.CanvasHeight / 2f - world.Y);
+
+    public void PointerDown(float x, float y)
+    {
+        if (IsDown)
+            PointerUp(x, y);
+        var world = CanvasToWorld(x, y);
+        IsDown = true;
+        pressWorld = lastWorld = PointerWorld = world;
+        pressed = HitTest(world);
+        pressedButton = pressed == null ? null : FindUp<Button>(pressed);
+        dragCandidate = pressed == null ? null : FindUp<Draggable>(pressed);
+        dragging = null;
+        if (pressedButton != null)
+        {
+            pressedButton.IsPressed = true;
+            runtime.Touch();
+        }
+    }
+
+    public void PointerMove(float x, float y)
+    {
+        var world = CanvasToWorld(x, y);
+        PointerWorld = world;
+        if (!IsDown)
+            return;
+        var delta = world - lastWorld;
+        lastWorld = world;
+        if (dragging == null && dragCandidate is { DraggingEnabled: true }
+            && Math.Abs(world.X - pressWorld.X) + Math.Abs(world.Y - pressWorld.Y) >= DragThreshold)
+        {
+            dragging = dragCandidate;
+            ReleaseButton();
+            dragging.BeginDrag(world);
+            delta = world - pressWorld;
+        }
+        if (dragging != null && dragging.DraggingEnabled && dragging.Owner.ActiveInHierarchy)
+            dragging.Drag(world, delta);
+    }
+
+    public void PointerUp(float x, float y)
+    {
+        if (!IsDown)
+            return;
+        PointerMove(x, y);
+        var world = CanvasToWorld(x, y);
+        IsDown = false;
+        if (dragging != null)
+        {
+            var d = dragging;
+            dragging = null;
+            d.EndDrag(world);
+        }
+        else if (pressedButton != null)
+        {
+            var target = HitTest(world);
+            var button = pressedButton;
+            ReleaseButton();
+            if (target != null && FindUp<Button>(target) == button)
+                button.Click();
+        }
+        pressed = null;
+        dragCandidate = null;
+        ReleaseButton();
+    }
+
+    void ReleaseButton()
+    {
+        if (pressedButton == null)
+            return;
+        pressedButton.IsPressed = false;
+        pressedButton = null;
+        runtime.Touch();
+    }
+
+    /// <summary>The button a tap at this canvas point would click, if any; used for hover feedback.</summary>
+    public Button? ButtonAt(float x, float y)
+    {
+        var hit = HitTest(CanvasToWorld(x, y));
+        var button = hit == null ? null : FindUp<Button>(hit);
+        return button is { Interactable: true } ? button : null;
+    }
+
+    static T? FindUp<T>(UiObject obj) where T : Component
+    {
+        for (var o = obj; o != null; o = o.Parent)
+        {
+            var c = o.Get<T>();
+            if (c != null)
+                return c;
+        }
+        return null;
+    }
+
+    /// <summary>The topmost object under a world point whose image intercepts taps.</summary>
+    public UiObject? HitTest(Vec3 world)
+    {
+        var roots = runtime.Roots;
+        for (int i = roots.Count - 1; i >= 0; i--)
+        {
+            var hit = HitTest(roots[i], world);
+            if (hit != null)
+                return hit;
+        }
+        return null;
+    }
+
+    static UiObject? HitTest(UiObject obj, Vec3 world)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed)
+            return null;
+        var group = obj.Get<ScreenGroup>();
+        if (group is { BlocksInput: false })
+            return null;
+        var children = obj.Children;
+        for (int i = children.Count - 1; i >= 0; i--)
+        {
+            var hit = HitTest(children[i], world);
+            if (hit != null)
+                return hit;
+        }
+        var image = obj.Get<Image>();
+        if (image is { InterceptsTaps: true } && Contains(obj, world))
+            return obj;
+        return null;
+    }
+
+    static bool Contains(UiObject obj, Vec3 world)
+    {
+        var c = obj.WorldPosition;
+        var s = obj.WorldScale;
+        float halfW = Math.Abs(obj.Size.X * s.X) / 2f;
+        float halfH = Math.Abs(obj.Size.Y * s.Y) / 2f;
+        return halfW > 0f && halfH > 0f
+            && world.X >= c.X - halfW && world.X <= c.X + halfW
+            && world.Y >= c.Y - halfH && world.Y <= c.Y + halfH;
+    }
+}

@@ -1,0 +1,33 @@
+namespace PairStack.Platform;
+
+/// <summary>A clip with a playback position that advances with frame time while it plays.</summary>
+public sealed class VideoPlayer : Component
+{
+    /// <summary>Length of the clip in seconds.</summary>
+    public double Length { get; set; }
+
+    public bool Loop { get; set; }
+    public bool IsPlaying { get; set; } = true;
+
+    /// <summary>Playback position in seconds.</summary>
+    public double Time { get; set; }
+
+    protected internal override bool WantsUpdate => true;
+
+    protected internal override void OnUpdate()
+    {
+        if (!IsPlaying)
+            return;
+        Time += Runtime.DeltaTime;
+        Runtime.Touch();
+        if (Time < Length)
+            return;
+        if (Loop && Length > 0)
+            Time %= Length;
+        else
+        {
+            Time = Length;
+            IsPlaying = false;
+        }
+    }
+}

@@ -1,0 +1,58 @@
+using PairStack.Platform;
+
+namespace PairStack.Desktop.Content;
+
+/// <summary>
+/// A picture in memory: RGBA8, four bytes a pixel, rows from the top, colours not premultiplied
+/// by alpha. This is the layout texture uploads expect, so the host can hand Pixels over as is.
+/// </summary>
+public sealed class RgbaImage
+{
+    public RgbaImage(int width, int height)
+        : this(width, height, new byte[checked(width * height * 4)])
+    {
+    }
+
+    public RgbaImage(int width, int height, byte[] pixels)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        ArgumentNullException.ThrowIfNull(pixels);
+        if (pixels.Length != width * height * 4)
+            throw new ArgumentException("Pixel buffer does not match the size.", nameof(pixels));
+        Width = width;
+        Height = height;
+        Pixels = pixels;
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>RGBA bytes, row-major, row 0 at the top.</summary>
+    public byte[] Pixels { get; }
+
+    public Color32 GetPixel(int x, int y)
+    {
+        int i = (y * Width + x) * 4;
+        return new Color32(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
+    }
+
+    public void SetPixel(int x, int y, Color32 colour)
+    {
+        int i = (y * Width + x) * 4;
+        Pixels[i] = colour.R;
+        Pixels[i + 1] = colour.G;
+        Pixels[i + 2] = colour.B;
+        Pixels[i + 3] = colour.A;
+    }
+
+    /// <summary>Number of pixels whose alpha is above the given level.</summary>
+    public int CountOpaque(byte minimumAlpha = 0)
+    {
+        int count = 0;
+        for (int i = 3; i < Pixels.Length; i += 4)
+            if (Pixels[i] > minimumAlpha)
+                count++;
+        return count;
+    }
+}
