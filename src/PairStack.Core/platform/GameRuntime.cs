@@ -74,6 +74,14 @@ public sealed class GameRuntime
         return handle;
     }
 
+    /// <summary>Adds a tree of the host's own (such as advert panels) over every scene, and brings it alive.</summary>
+    public void AttachOverlay(UiObject root)
+    {
+        roots.Add(root);
+        Touch();
+        Lifecycle.Awaken(root);
+    }
+
     /// <summary>One frame: first-activation steps, update hooks, tweens, audio, then a commit of changed preferences.</summary>
     public void Tick(float deltaTime)
     {

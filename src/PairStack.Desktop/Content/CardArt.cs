@@ -1,0 +1,77 @@
+namespace PairStack.Desktop.Content;
+
+/// <summary>The two tile sets: a whole card per picture (shadow, thickness, face, symbol), plus the
+/// face silhouettes used for overlays and the hint frame.</summary>
+static class CardArt
+{
+    // Card geometry in card pixels (a card picture is 120×160). The thickness shows at the
+    // bottom and right, the shadow falls further that way.
+    public const float FaceX = 3, FaceY = 3, FaceW = 102, FaceH = 140;
+    public const float DepthX = 7, DepthY = 9;
+    public const float FaceCentreX = FaceX + FaceW / 2, FaceCentreY = FaceY + FaceH / 2;
+    const float RadiusA = 15, RadiusB = 8;
+
+    public static Shape Face(char set) => Shape.RoundedRect(FaceX, FaceY, FaceW, FaceH, set == 'a' ? RadiusA : RadiusB);
+
+    public static void Draw(Canvas canvas, char set, int index, Affine at)
+    {
+        canvas.Transform = at;
+        float radius = set == 'a' ? RadiusA : RadiusB;
+        var body = Shape.Extruded(FaceX, FaceY, FaceW, FaceH, radius, DepthX, DepthY);
+        canvas.Shadow(body, 4.5f, Palette.Shadow, 1.5f, 2.5f);
+        var face = Face(set);
+        if (set == 'a')
+        {
+            canvas.Fill(body, Paint.Vertical(FaceY, Palette.IvorySideTop, FaceY + FaceH + DepthY, Palette.IvorySideBottom));
+            canvas.Fill(Shape.Extruded(FaceX, FaceY, FaceW, FaceH, radius, DepthX * 0.45f, DepthY * 0.45f), Palette.IvoryBone);
+            canvas.Fill(face, Paint.Linear(FaceX, FaceY, Palette.IvoryFaceTop, FaceX + FaceW * 0.6f, FaceY + FaceH, Palette.IvoryFaceBottom));
+            canvas.Stroke(face, 1.2f, Palette.IvoryEdge, 0.9f);
+            canvas.Stroke(face.Grow(-2.2f), 1.6f, ColorF.White, 0.7f);
+            SymbolsA.Draw(canvas, at, index);
+        }
+        else
+        {
+            canvas.Fill(body, Paint.Vertical(FaceY, Palette.JadeSideTop, FaceY + FaceH + DepthY, Palette.JadeSideBottom));
+            canvas.Fill(Shape.Extruded(FaceX, FaceY, FaceW, FaceH, radius, DepthX * 0.3f, DepthY * 0.3f), Palette.JadeLip);
+            canvas.Fill(face, Paint.Linear(FaceX, FaceY, Palette.JadeFaceTop, FaceX + FaceW * 0.6f, FaceY + FaceH, Palette.JadeFaceBottom));
+            canvas.Stroke(face, 1.4f, Palette.JadeEdge);
+            canvas.Stroke(Shape.RoundedRect(FaceX + 6, FaceY + 6, FaceW - 12, FaceH - 12, 4), 1.5f, Palette.JadeEdge, 0.45f);
+            SymbolsB.Draw(canvas, at, index);
+        }
+        canvas.Transform = Affine.Identity;
+    }
+
+    public static RgbaImage Card(char set, int index, int width, int height)
+    {
+        var canvas = new Canvas(width, height);
+        Draw(canvas, set, index, Affine.Scaling(width / 120f));
+        return canvas.ToImage();
+    }
+
+    public static RgbaImage Block(char set, int width, int height)
+    {
+        var canvas = new Canvas(width, height) { Transform = Affine.Scaling(width / 120f) };
+        canvas.Fill(Face(set), ColorF.White);
+        return canvas.ToImage();
+    }
+
+    public static RgbaImage Hint(int width, int height)
+    {
+        var canvas = new Canvas(width, height) { Transform = Affine.Scaling(width / 120f) };
+        var outline = Shape.RoundedRect(FaceX, FaceY, FaceW, FaceH, RadiusA);
+        canvas.Glow(outline.Outline(2f), 4.5f, Palette.HintGlow);
+        canvas.Stroke(outline, 4f, Palette.HintGold);
+        canvas.Stroke(outline, 1.5f, ColorF.FromHex(0xFFF6B0));
+        return canvas.ToImage();
+    }
+
+    /// <summary>Two small cards of a set, fanned, for the tile set picker.</summary>
+    public static RgbaImage Preview(char set, int width, int height)
+    {
+        var canvas = new Canvas(width, height);
+        float s = height * 0.82f / 160f;
+        Draw(canvas, set, 4, new Affine(s, -0.16f, width * 0.5f - 62 * s, height * 0.1f + 8 * s));
+        Draw(canvas, set, set == 'a' ? 20 : 0, new Affine(s, 0.12f, width * 0.5f - 8 * s, height * 0.08f - 6 * s));
+        return canvas.ToImage();
+    }
+}
