@@ -44,7 +44,7 @@ public sealed class Lifecycle
     internal void OnActiveChanged(UiObject obj, bool nowActive)
     {
         scratch.Clear();
-        CollectActiveSubtree(obj, scratch, nowActive);
+        CollectSwitchedSubtree(obj, scratch);
         var list = scratch.ToArray();
         if (nowActive)
         {
@@ -81,16 +81,14 @@ public sealed class Lifecycle
             CollectAll(child, into);
     }
 
-    // Only objects whose own flag allows it take part: a child switched off stays off when its parent is switched on.
-    static void CollectActiveSubtree(UiObject obj, List<Component> into, bool requireActive)
+    // The switched object itself, and below it only objects whose own flag is on: a child switched
+    // off stays off (and was never enabled) when its parent is switched on or off.
+    static void CollectSwitchedSubtree(UiObject obj, List<Component> into)
     {
-        if (!obj.ActiveSelf && requireActive)
-            return;
-        if (!obj.ActiveSelf)
-            return;
         into.AddRange(obj.Components);
         foreach (var child in obj.Children)
-            CollectActiveSubtree(child, into, requireActive);
+            if (child.ActiveSelf)
+                CollectSwitchedSubtree(child, into);
     }
 
     void Create(Component c)
