@@ -40,6 +40,7 @@ public sealed class GameRuntime
     public IAppServices App { get; }
     public IAdsPlugin Ads => ads ??= createAds(this);
     public InputRouter Input { get; }
+    public Keyboard Keyboard { get; } = new();
     public Tweens Tweens { get; } = new();
     public Lifecycle Lifecycle { get; } = new();
     public SceneRegistry SceneRegistry { get; } = new();
