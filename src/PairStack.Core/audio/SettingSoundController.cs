@@ -1,0 +1,140 @@
+using PairStack.Board;
+using PairStack.Platform;
+using PairStack.Screens;
+
+namespace PairStack.Audio;
+
+/// <summary>
+/// The settings dialog: music and effect volumes on two drag sliders, the card tile set, whether
+/// boards start highlighted, and the play background. Every choice is stored at once; the state
+/// shown is reloaded from the store each time the dialog opens. One dialog serves the home and the
+/// play screen; closed over the play screen, it resumes the level.
+/// </summary>
+public sealed class SettingSoundController : Component
+{
+    public const string TileSetKey = "TileSet";
+    public const string DefaultHightKey = "DefaultHight";
+    public const string BgPlayGamesKey = "BgPlayGames";
+    public const string MusicKnobName = "MusicControl";
+
+    public Picture On = null!, Off = null!;
+    public Picture TileSet1 = null!, TileSet2 = null!;
+    public List<Picture> BgPlayGames = [];
+    public Image BgPlay = null!;
+    public Image TileSet = null!;
+    public Image DefaultHight = null!;
+    public int CurrentPlayBg;
+    public bool IsSet1 = true;
+    public bool isDefaultHight;
+    public Image SliderMusic = null!, SliderSound = null!;
+    public UiObject Music = null!, Sound = null!;
+
+    /// <summary>World x of the right (full volume) and left (silent) ends of both tracks; the authoring sets them from its layout.</summary>
+    public float endValue = 180f;
+    public float startValue = -180f;
+
+    public PlayGameController Play = null!;
+
+    protected internal override void OnEnabled() => InitUI();
+
+    public void InitUI()
+    {
+        var prefs = Runtime.Prefs;
+        // An edited store may hold any background number; keep the last valid one rather than index past the list.
+        int bg = prefs.GetInt(BgPlayGamesKey);
+        if (bg >= 0 && bg < BgPlayGames.Count)
+        {
+            CurrentPlayBg = bg;
+            BgPlay.Picture = BgPlayGames[bg];
+        }
+
+        IsSet1 = prefs.GetInt(TileSetKey) != 1;
+        TileSet.Picture = IsSet1 ? TileSet2 : TileSet1;
+
+        isDefaultHight = prefs.GetInt(DefaultHightKey) != 0;
+        DefaultHight.Picture = isDefaultHight ? On : Off;
+
+        var sounds = SoundManager.instance;
+        SliderMusic.FillAmount = Math.Clamp(prefs.GetFloat(sounds.MUSIC_VOLUME), 0f, 1f);
+        SliderSound.FillAmount = Math.Clamp(prefs.GetFloat(sounds.SOUND_VOLUME), 0f, 1f);
+        SetPosSlider(Music, SliderMusic.FillAmount);
+        SetPosSlider(Sound, SliderSound.FillAmount);
+    }
+
+    public void SetPosSlider(UiObject slide, float value)
+    {
+        var p = slide.WorldPosition;
+        slide.WorldPosition = new Vec3(startValue + (endValue - startValue) * value, p.Y, 0f);
+    }
+
+    public float GetVolume(UiObject slide) => (slide.WorldPosition.X - startValue) / (endValue - startValue);
+
+    public void OnDrag(UiObject slide)
+    {
+        float x = Math.Clamp(Runtime.Input.FirstTouchWorld.X, startValue, endValue);
+        slide.WorldPosition = new Vec3(x, slide.WorldPosition.Y, 0f);
+        (IsMusicKnob(slide) ? SliderMusic : SliderSound).FillAmount = GetVolume(slide);
+    }
+
+    public void OnEndDrag(UiObject slide)
+    {
+        float volume = GetVolume(slide);
+        if (IsMusicKnob(slide))
+            SoundManager.instance.SetMusic(volume);
+        else
+            SoundManager.instance.SetSound(volume);
+    }
+
+    /// <summary>Bound to each knob's <see cref="Draggable"/>.</summary>
+    public void OnKnobDrag(Draggable knob) => OnDrag(knob.Owner);
+
+    public void OnKnobEndDrag(Draggable knob) => OnEndDrag(knob.Owner);
+
+    public void OnTileSetClick()
+    {
+        SoundManager.instance.SoundOn(SoundManager.SoundIngame.Click);
+        TileSet.Picture = IsSet1 ? TileSet1 : TileSet2;
+        Runtime.Prefs.SetInt(TileSetKey, IsSet1 ? 1 : 0);
+        IsSet1 = !IsSet1;
+    }
+
+    public void OnDefaultHightClick()
+    {
+        SoundManager.instance.SoundOn(SoundManager.SoundIngame.Click);
+        DefaultHight.Picture = isDefaultHight ? Off : On;
+        Runtime.Prefs.SetInt(DefaultHightKey, isDefaultHight ? 0 : 1);
+        isDefaultHight = !isDefaultHight;
+    }
+
+    public void OnSwitchBg(bool isLeft)
+    {
+        SoundManager.instance.SoundOn(SoundManager.SoundIngame.Click);
+        int count = Math.Max(BgPlayGames.Count, 1);
+        CurrentPlayBg = isLeft
+            ? (CurrentPlayBg - 1 < 0 ? count - 1 : CurrentPlayBg - 1)
+            : (CurrentPlayBg + 1 >= count ? 0 : CurrentPlayBg + 1);
+        Runtime.Prefs.SetInt(BgPlayGamesKey, CurrentPlayBg);
+        if (IsPlayScreenShown && CurrentPlayBg < Play.BgPlayGame.Count)
+            Play.BgPlay.Picture = Play.BgPlayGame[CurrentPlayBg];
+        if (CurrentPlayBg < BgPlayGames.Count)
+            BgPlay.Picture = BgPlayGames[CurrentPlayBg];
+    }
+
+    public void OnLeftBgClick() => OnSwitchBg(true);
+
+    public void OnRightBgClick() => OnSwitchBg(false);
+
+    public void OnCloseClick()
+    {
+        SoundManager.instance.SoundOn(SoundManager.SoundIngame.Click);
+        Owner.SetActive(false);
+        if (!IsPlayScreenShown)
+            return;
+        Play.UnPause();
+        SceneManager.instance.HideBanner();
+    }
+
+    static bool IsMusicKnob(UiObject slide) => slide.Name == MusicKnobName;
+
+    bool IsPlayScreenShown => Play.PlayGame.Alpha == 1f;
+}
