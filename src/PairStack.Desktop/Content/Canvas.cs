@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace PairStack.Desktop.Content;
 
 /// <summary>
@@ -23,35 +25,21 @@ public sealed class Canvas
     public Affine Transform { get; set; } = Affine.Identity;
 
     /// <summary>Fills a shape with a one-pixel anti-aliased edge.</summary>
-    public void Fill(Shape shape, Paint paint, float opacity = 1f) =>
-        Render(shape, paint, opacity, 0.5f, static (d, _) => Math.Clamp(0.5f - d, 0f, 1f), 0f);
+    public void Fill(Shape shape, Paint paint, float opacity = 1f) => Render(shape, paint, opacity, Ramp.Edge, 0.5f);
 
     public void Stroke(Shape shape, float width, Paint paint, float opacity = 1f) =>
         Fill(shape.Outline(width), paint, opacity);
 
     /// <summary>A blurred copy of the shape: the profile of a Gaussian blur of its edge, in shape units.</summary>
-    public void Shadow(Shape shape, float blur, ColorF colour, float dx = 0f, float dy = 0f)
-    {
-        float b = MathF.Max(blur * Transform.ScaleFactor, 0.5f);
-        Render(shape.Move(dx, dy), colour, 1f, b, static (d, b) =>
-        {
-            float t = Math.Clamp(0.5f - 0.5f * d / b, 0f, 1f);
-            return t * t * (3f - 2f * t);
-        }, b);
-    }
+    public void Shadow(Shape shape, float blur, ColorF colour, float dx = 0f, float dy = 0f) =>
+        Render(shape.Move(dx, dy), colour, 1f, Ramp.Soft, MathF.Max(blur * Transform.ScaleFactor, 0.5f));
 
     /// <summary>Light that falls off on both sides of the outline, strongest on it.</summary>
-    public void Glow(Shape shape, float radius, ColorF colour)
-    {
-        float r = MathF.Max(radius * Transform.ScaleFactor, 0.5f);
-        Render(shape, colour, 1f, r * 2.5f, static (d, r) =>
-        {
-            float t = d / r;
-            return MathF.Exp(-t * t);
-        }, r);
-    }
+    public void Glow(Shape shape, float radius, ColorF colour) =>
+        Render(shape, colour, 1f, Ramp.Glow, MathF.Max(radius * Transform.ScaleFactor, 0.5f));
 
     /// <summary>Paints every pixel with a colour from a function of the pixel centre, over what is there.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Shade(Func<float, float, ColorF> shader)
     {
         for (int y = 0; y < Height; y++)
@@ -62,30 +50,75 @@ public sealed class Canvas
         }
     }
 
-    void Render(Shape shape, Paint paint, float opacity, float reach, Func<float, float, float> coverage, float param)
+    enum Ramp : byte { Edge, Soft, Glow }
+
+    const int Tile = 8;
+
+    // Pictures are drawn once at start-up, so the hot loops are compiled fully optimised straight away.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    void Render(Shape shape, Paint paint, float opacity, Ramp ramp, float width)
     {
         var xf = Transform;
-        bool identity = xf.IsIdentity;
         float scale = xf.ScaleFactor;
+        float reach = ramp == Ramp.Glow ? width * 2.5f : width;
+        // Below this distance the coverage is constant, so whole tiles skip the field.
+        float solid = ramp == Ramp.Glow ? float.NegativeInfinity : -width;
         var box = xf.Map(shape.Bounds).Inflate(reach + 1f);
         int x0 = Math.Max(0, (int)MathF.Floor(box.X0)), y0 = Math.Max(0, (int)MathF.Floor(box.Y0));
         int x1 = Math.Min(Width, (int)MathF.Ceiling(box.X1)), y1 = Math.Min(Height, (int)MathF.Ceiling(box.Y1));
-        for (int y = y0; y < y1; y++)
+        // Distances are close to Euclidean, so the centre distance bounds a whole tile, with a margin
+        // for the approximate fields (ellipses, smooth unions).
+        const float halfDiagonal = Tile * 0.7072f + 1.5f;
+        for (int ty = y0; ty < y1; ty += Tile)
         {
-            int i = (y * Width + x0) * 4;
-            for (int x = x0; x < x1; x++, i += 4)
+            int tyEnd = Math.Min(ty + Tile, y1);
+            for (int tx = x0; tx < x1; tx += Tile)
             {
-                float sx = x + 0.5f, sy = y + 0.5f;
-                if (!identity)
-                    (sx, sy) = xf.Invert(sx, sy);
-                float d = shape.Distance(sx, sy) * scale;
-                if (d >= reach)
+                int txEnd = Math.Min(tx + Tile, x1);
+                var (cx, cy) = xf.Invert(tx + Tile * 0.5f, ty + Tile * 0.5f);
+                float dc = shape.Distance(cx, cy) * scale;
+                if (dc - halfDiagonal >= reach || (ramp == Ramp.Glow && dc + halfDiagonal <= -reach))
                     continue;
-                float c = coverage(d, param) * opacity;
-                if (c <= 0f)
-                    continue;
-                Blend(i, paint.At(sx, sy), c);
+                bool full = dc + halfDiagonal <= solid;
+                for (int y = ty; y < tyEnd; y++)
+                {
+                    int i = (y * Width + tx) * 4;
+                    for (int x = tx; x < txEnd; x++, i += 4)
+                    {
+                        var (sx, sy) = xf.Invert(x + 0.5f, y + 0.5f);
+                        float c = opacity;
+                        if (!full)
+                        {
+                            float d = shape.Distance(sx, sy) * scale;
+                            if (d >= reach)
+                                continue;
+                            c *= Coverage(ramp, d, width);
+                            if (c <= 0f)
+                                continue;
+                        }
+                        Blend(i, paint.At(sx, sy), c);
+                    }
+                }
             }
+        }
+    }
+
+    static float Coverage(Ramp ramp, float d, float width)
+    {
+        switch (ramp)
+        {
+            case Ramp.Edge:
+                return Math.Clamp(0.5f - d, 0f, 1f);
+            case Ramp.Soft:
+                {
+                    float t = Math.Clamp(0.5f - 0.5f * d / width, 0f, 1f);
+                    return t * t * (3f - 2f * t);
+                }
+            default:
+                {
+                    float t = d / width;
+                    return MathF.Exp(-t * t);
+                }
         }
     }
 
@@ -109,6 +142,7 @@ public sealed class Canvas
     }
 
     /// <summary>Rounds to bytes and undoes premultiplication, as texture uploads expect.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public RgbaImage ToImage()
     {
         var image = new RgbaImage(Width, Height);

@@ -1,0 +1,75 @@
+using System.Collections.Concurrent;
+using PairStack.Authoring;
+using PairStack.Platform;
+
+namespace PairStack.Desktop.Content;
+
+/// <summary>
+/// Draws every picture of the game from its name. Nothing is loaded from disk: the host calls
+/// <see cref="GenerateAll"/> at start-up and uploads the results as textures.
+/// </summary>
+public static class PictureGenerator
+{
+    /// <summary>Generates every picture of <see cref="Art.All"/>, in parallel, keyed by name.</summary>
+    public static IReadOnlyDictionary<string, RgbaImage> GenerateAll() => GenerateAll(Art.All);
+
+    public static IReadOnlyDictionary<string, RgbaImage> GenerateAll(IReadOnlyList<Picture> pictures)
+    {
+        ArgumentNullException.ThrowIfNull(pictures);
+        var images = new RgbaImage[pictures.Count];
+        // Big pictures first so the slowest work starts early and the cores finish together.
+        var order = Enumerable.Range(0, pictures.Count)
+            .OrderByDescending(i => (long)pictures[i].Width * pictures[i].Height).ToArray();
+        var partitioner = Partitioner.Create(0, order.Length, 1);
+        Parallel.ForEach(partitioner, range =>
+        {
+            for (int k = range.Item1; k < range.Item2; k++)
+                images[order[k]] = Generate(pictures[order[k]]);
+        });
+        var byName = new Dictionary<string, RgbaImage>(pictures.Count, StringComparer.Ordinal);
+        for (int i = 0; i < pictures.Count; i++)
+            byName[pictures[i].Name] = images[i];
+        return byName;
+    }
+
+    /// <summary>Draws one picture at its declared size. Unknown names get a plain panel.</summary>
+    public static RgbaImage Generate(Picture picture)
+    {
+        ArgumentNullException.ThrowIfNull(picture);
+        string name = picture.Name;
+        int w = picture.Width, h = picture.Height;
+
+        if (TrySeries(name, "card/a/", out int a))
+            return CardArt.Card('a', a, w, h);
+        if (TrySeries(name, "card/b/", out int b))
+            return CardArt.Card('b', b, w, h);
+        if (TrySeries(name, "bg/play/", out int table))
+            return BackgroundArt.Table(table, w, h);
+        if (TrySeries(name, "digit/", out int digit) && digit <= 9)
+            return GlyphArt.Digit(digit, w, h);
+        if (name.StartsWith("icon/", StringComparison.Ordinal) && GlyphArt.TryIcon(name["icon/".Length..], w, h) is { } icon)
+            return icon;
+
+        return name switch
+        {
+            "card/block/a" => CardArt.Block('a', w, h),
+            "card/block/b" => CardArt.Block('b', w, h),
+            "card/hint" => CardArt.Hint(w, h),
+            "bg/home" => BackgroundArt.Home(w, h),
+            "bg/level" => BackgroundArt.Level(w, h),
+            "bg/intro" => BackgroundArt.Intro(w, h),
+            "ui/tileset1" => CardArt.Preview('a', w, h),
+            "ui/tileset2" => CardArt.Preview('b', w, h),
+            "app/icon" => UiArt.AppIcon(w, h),
+            _ => UiArt.TryDraw(name, w, h) ?? UiArt.Panel(w, h, Palette.PanelFace, Palette.PanelBorder),
+        };
+    }
+
+    static bool TrySeries(string name, string prefix, out int index)
+    {
+        index = -1;
+        return name.StartsWith(prefix, StringComparison.Ordinal)
+            && int.TryParse(name.AsSpan(prefix.Length), System.Globalization.NumberStyles.None,
+                System.Globalization.CultureInfo.InvariantCulture, out index);
+    }
+}
