@@ -15,7 +15,7 @@ public sealed class HeadlessHost
         Audio = new RecordingAudioDevice();
         App = new RecordingAppServices();
         Runtime = new GameRuntime(new RuntimeServices(Prefs, new SeededRandom(seed), Audio, App,
-            ads ?? (_ => throw new InvalidOperationException("This host was built without an ads plug-in."))));
+            ads ?? (rt => new PairStack.Ads.HouseAdsPlugin(rt))));
     }
 
     public GameRuntime Runtime { get; }

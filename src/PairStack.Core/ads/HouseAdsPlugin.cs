@@ -1,0 +1,114 @@
+using PairStack.Authoring;
+using PairStack.Platform;
+
+namespace PairStack.Ads;
+
+/// <summary>
+/// The ads plug-in of a build that reaches no ad network: it shows the game's own adverts as panels
+/// of an overlay drawn over every scene. Nothing is sent anywhere. The overlay is attached on first
+/// use rather than when the plug-in is made, so it lands over the scene being built.
+/// </summary>
+public sealed class HouseAdsPlugin : IAdsPlugin
+{
+    public const float InterstitialLoadSeconds = 1.5f;
+    public const float BannerLoadSeconds = 0.5f;
+
+    const float CanvasW = GameRuntime.CanvasWidth;
+    const float CanvasH = GameRuntime.CanvasHeight;
+
+    readonly GameRuntime runtime;
+    readonly UiObject overlay;
+    readonly UiObject rects;
+    readonly List<HouseBanner> banners = [];
+
+    public HouseAdsPlugin(GameRuntime runtime)
+    {
+        this.runtime = runtime;
+        overlay = new UiObject(runtime, "AdsOverlay");
+        var driver = overlay.Add<HouseAdsDriver>();
+        driver.Plugin = this;
+        BottomBanner = new HouseBanner(BuildBottomPanel(), BannerLoadSeconds, showWhenLoaded: false);
+        // Rectangle banners come and go between the bottom banner and the interstitial, which stays on top.
+        rects = UiKit.Node(overlay, "AdRects");
+        Interstitial = new HouseInterstitial(BuildInterstitialPanel(driver), InterstitialLoadSeconds);
+    }
+
+    public bool IsInitialized { get; private set; }
+
+    public UiObject Overlay => overlay;
+    public HouseBanner BottomBanner { get; }
+    public HouseInterstitial Interstitial { get; }
+
+    /// <summary>The rectangle banners made so far, in order.</summary>
+    public IReadOnlyList<HouseBanner> RectBanners => banners;
+
+    IBottomBanner IAdsPlugin.BottomBanner => BottomBanner;
+    IInterstitialAd IAdsPlugin.Interstitial => Interstitial;
+
+    public void Initialize()
+    {
+        if (IsInitialized)
+            return;
+        IsInitialized = true;
+        runtime.AttachOverlay(overlay);
+    }
+
+    public IAdBanner CreateBanner(int anchor, int size)
+    {
+        Initialize();
+        var (w, h) = SizeOf(size);
+        var (x, y) = PositionOf(anchor, w, h);
+        var panel = UiKit.Picture(rects, "AdRect" + banners.Count, Art.AdRect, x, y, w, h, interceptsTaps: true).Owner;
+        var banner = new HouseBanner(panel, BannerLoadSeconds, showWhenLoaded: true);
+        banners.Add(banner);
+        return banner;
+    }
+
+    internal void Advance(float deltaTime)
+    {
+        BottomBanner.Advance(deltaTime);
+        for (int i = 0; i < banners.Count; i++)
+            banners[i].Advance(deltaTime);
+        Interstitial.Advance(deltaTime);
+    }
+
+    // Sizes in canvas units for a 360-point-wide phone, so one point is two units; wide formats are cut to the canvas.
+    static (float W, float H) SizeOf(int size) => size switch
+    {
+        1 => (640f, 100f),
+        3 => (720f, 120f),
+        4 => (720f, 180f),
+        5 => (600f, 500f),
+        _ => (CanvasW, 100f),
+    };
+
+    static (float X, float Y) PositionOf(int anchor, float w, float h)
+    {
+        int column = Math.Clamp(anchor, 0, 8) % 3;
+        int row = Math.Clamp(anchor, 0, 8) / 3;
+        float x = column switch { 0 => -(CanvasW - w) / 2f, 2 => (CanvasW - w) / 2f, _ => 0f };
+        float y = row switch { 0 => (CanvasH - h) / 2f, 2 => -(CanvasH - h) / 2f, _ => 0f };
+        return (x, y);
+    }
+
+    UiObject BuildBottomPanel()
+    {
+        var panel = UiKit.Picture(overlay, "AdBanner", Art.AdBanner, 0, -585, CanvasW, 110, interceptsTaps: true).Owner;
+        UiKit.Label(panel, "AdBannerText", "Encore plus de paires à découvrir !", 0, 0, 660, 80, Theme.BodySize, Theme.Light).Outline = true;
+        return panel;
+    }
+
+    UiObject BuildInterstitialPanel(HouseAdsDriver driver)
+    {
+        var panel = UiKit.Picture(overlay, "AdInterstitial", Art.AdInterstitial, 0, 0, CanvasW, CanvasH, interceptsTaps: true).Owner;
+        UiKit.Label(panel, "AdInterstitialTag", "Publicité", 0, 580, 400, 50, Theme.SmallSize, Theme.Light);
+        UiKit.Label(panel, "AdInterstitialTitle", "Une petite pause ?", 0, 160, 640, 90, Theme.TitleSize, Theme.Light).Outline = true;
+        var body = UiKit.Label(panel, "AdInterstitialText",
+            "Retrouvez d'autres jeux de réflexion de notre studio : des paires, des piles et des défis pour tous les jours.",
+            0, 0, 600, 200, Theme.BodySize, Theme.Light);
+        body.Wrap = true;
+        body.Outline = true;
+        UiKit.Button(panel, "AdInterstitialClose", Art.ButtonPrimary, 0, -420, 360, 100, driver.OnCloseClick, "Fermer", Art.IconClose);
+        return panel;
+    }
+}
