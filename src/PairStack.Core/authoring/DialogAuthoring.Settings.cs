@@ -1,0 +1,69 @@
+using PairStack.Audio;
+using PairStack.Board;
+using PairStack.Platform;
+
+namespace PairStack.Authoring;
+
+public static partial class DialogAuthoring
+{
+    const float TrackWidth = 360f;
+    const float TrackX = 50f;
+    const float PreviewScale = 0.3f;
+
+    static UiObject BuildSetting(UiObject canvas, PlayGameController play)
+    {
+        const float height = 900f;
+        var (dialog, panel) = UiKit.Dialog(canvas, "Setting", "Paramètres", Art.Panel, height);
+        var setting = dialog.Add<SettingSoundController>();
+        setting.Play = play;
+        setting.On = Art.ToggleOn;
+        setting.Off = Art.ToggleOff;
+        setting.TileSet1 = Art.TileSet1;
+        setting.TileSet2 = Art.TileSet2;
+        setting.BgPlayGames.AddRange(Art.PlayBackgrounds);
+
+        (setting.SliderMusic, setting.Music) = Slider(panel, setting, "Music", Art.IconMusic, 300, SettingSoundController.MusicKnobName);
+        (setting.SliderSound, setting.Sound) = Slider(panel, setting, "Sound", Art.IconSound, 190, "SoundControl");
+
+        UiKit.Label(panel, "SettingTileSetCaption", "Cartes", -150, 70, 240, 60, Theme.BodySize, Theme.Ink, TextAlign.Left);
+        setting.TileSet = UiKit.Button(panel, "SettingTileSet", Art.TileSet2, 150, 70, 150, 100, setting.OnTileSetClick)
+            .Owner.Require<Image>();
+        UiKit.Label(panel, "SettingHighlightCaption", "Surbrillance", -150, -50, 240, 60, Theme.BodySize, Theme.Ink, TextAlign.Left);
+        setting.DefaultHight = UiKit.Button(panel, "SettingHighlight", Art.ToggleOff, 150, -50, 150, 70, setting.OnDefaultHightClick)
+            .Owner.Require<Image>();
+
+        var preview = Art.PlayBackgrounds[0];
+        UiKit.Label(panel, "SettingBackgroundCaption", "Fond", 0, -130, 240, 50, Theme.BodySize, Theme.Ink);
+        setting.BgPlay = UiKit.Picture(panel, "SettingBackground", preview, 0, -270,
+            preview.Width * PreviewScale, preview.Height * PreviewScale);
+        UiKit.Button(panel, "SettingBackgroundLeft", Art.ButtonRound, -200, -270, 100, 100, setting.OnLeftBgClick, icon: Art.IconLeft);
+        UiKit.Button(panel, "SettingBackgroundRight", Art.ButtonRound, 200, -270, 100, 100, setting.OnRightBgClick, icon: Art.IconRight);
+
+        CloseButton(panel, "SettingClose", height, setting.OnCloseClick);
+        return dialog;
+    }
+
+    /// <summary>
+    /// One volume row: an icon, a track with its filled bar and a knob. The track's world ends
+    /// become the controller's <c>startValue</c> and <c>endValue</c>, so the left end means
+    /// silence and the right end full volume wherever the dialog is placed.
+    /// </summary>
+    static (Image Fill, UiObject Knob) Slider(UiObject panel, SettingSoundController setting, string name, Picture icon, float y,
+        string knobName)
+    {
+        UiKit.Picture(panel, "Setting" + name + "Icon", icon, -230, y, 72, 72, Theme.Cool);
+        var track = UiKit.Picture(panel, "Setting" + name + "Track", Art.SliderTrack, TrackX, y, TrackWidth, 24).Owner;
+        var fill = UiKit.Picture(track, "Setting" + name + "Fill", Art.SliderFill, 0, 0, TrackWidth, 24);
+        fill.Fill = FillMethod.Horizontal;
+
+        var knob = UiKit.Picture(track, knobName, Art.Knob, TrackWidth / 2, 0, 56, 56, interceptsTaps: true).Owner;
+        var drag = knob.Add<Draggable>();
+        drag.OnDragStep = setting.OnKnobDrag;
+        drag.OnDragEnd = setting.OnKnobEndDrag;
+
+        float halfWorld = TrackWidth / 2 * track.WorldScale.X;
+        setting.startValue = track.WorldPosition.X - halfWorld;
+        setting.endValue = track.WorldPosition.X + halfWorld;
+        return (fill, knob);
+    }
+}
