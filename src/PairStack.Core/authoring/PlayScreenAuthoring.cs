@@ -1,0 +1,157 @@
+using PairStack.Board;
+using PairStack.Platform;
+
+namespace PairStack.Authoring;
+
+/// <summary>
+/// Builds the play screen: background, the table with its four layers and the card template, the
+/// top bar with score bar, stars, clock and level, and the action buttons along the bottom.
+/// The dialogs are built elsewhere and assigned to the controller afterwards.
+/// </summary>
+public static class PlayScreenAuthoring
+{
+    // A card is a little less than two grid steps wide and tall, so cards one step apart overlap
+    // and cards two steps apart lie side by side; the table scale stretches both to the screen.
+    public const float CardWidth = 72.7f;
+    public const float CardHeight = 81.5f;
+    public const float StepX = 38f;
+    public const float StepY = 43f;
+
+    // Each layer is drawn a little up and to the left of the one below, so stacks read as depth.
+    public const float LayerOffsetX = -3f;
+    public const float LayerOffsetY = 4f;
+    public const int Layers = 4;
+
+    public const float TopBarHeight = 140f;
+    public const float BottomBarHeight = 150f;
+    const float HalfWidth = GameRuntime.CanvasWidth / 2f;
+    const float HalfHeight = GameRuntime.CanvasHeight / 2f;
+
+    static readonly Color32 SelectionTint = Theme.Gold.WithAlpha(140);
+
+    public static PlayGameController Build(UiObject canvas)
+    {
+        var screen = UiKit.Node(canvas, "PlayGame", 0, 0, GameRuntime.CanvasWidth, GameRuntime.CanvasHeight);
+        screen.Add<ScreenGroup>();
+        var play = screen.Add<PlayGameController>();
+
+        play.BgPlayGame = [.. Art.PlayBackgrounds];
+        play.BgPlay = UiKit.Picture(screen, "BgPlay", Art.PlayBackgrounds[0], 0, 0,
+            GameRuntime.CanvasWidth, GameRuntime.CanvasHeight, interceptsTaps: true);
+        play.BgPlay.Owner.Add<Button>().OnClick = play.OnBgClick;
+
+        play.SpriteCard = [.. Art.CardsA];
+        play.SpriteCard1 = [.. Art.CardsB];
+        play.MainSpriteCard = play.SpriteCard;
+        play.Block1 = Art.BlockA;
+        play.Block2 = Art.BlockB;
+
+        BuildTable(screen, play);
+        BuildTopBar(screen, play);
+        BuildBottomBar(screen, play);
+        return play;
+    }
+
+    static void BuildTable(UiObject screen, PlayGameController play)
+    {
+        // Centred between the top bar and the bottom buttons.
+        float centreY = (BottomBarHeight - TopBarHeight) / 2f;
+        var table = UiKit.Node(screen, "TableCard", 0, centreY);
+        table.LocalScale = PlayGameController.TableRestScale;
+        play.TableCard = table;
+
+        play.WidthPerCard = StepX;
+        play.HeightPerCard = StepY;
+        float originX = -StepX * (Grid.Columns - 1) / 2f - LayerOffsetX * (Layers - 1) / 2f;
+        float originY = StepY * (Grid.Rows - 1) / 2f - LayerOffsetY * (Layers - 1) / 2f;
+        play.FirstIndex = UiKit.Node(table, "FirstIndex", originX, originY);
+
+        for (int layer = 0; layer < Layers; layer++)
+            play.TemplateGroup.Add(UiKit.Node(table, "TemplateGroup" + layer, LayerOffsetX * layer, LayerOffsetY * layer));
+
+        play.Selected = Marker(table, "Selected", Art.BlockA, SelectionTint);
+        play.HightLight1 = Marker(table, "HightLight1", Art.HintMarker, Color32.White);
+        play.HightLight2 = Marker(table, "HightLight2", Art.HintMarker, Color32.White);
+
+        // The template waits under a switched-off holder: copies are live cards, the template never shows.
+        var holder = UiKit.Node(screen, "TemplateHolder");
+        holder.SetActive(false);
+        play.TemplateCard = BuildCardTemplate(holder, play);
+    }
+
+    static UiObject Marker(UiObject table, string name, Picture picture, Color32 tint)
+    {
+        var marker = UiKit.Picture(table, name, picture, 0, 0, CardWidth, CardHeight, tint).Owner;
+        marker.SetActive(false);
+        return marker;
+    }
+
+    static UiObject BuildCardTemplate(UiObject holder, PlayGameController play)
+    {
+        var card = UiKit.Node(holder, "TemplateCard", 0, 0, CardWidth, CardHeight);
+        var view = card.Add<CardTemplateController>();
+        view.MainController = play;
+
+        view.CardIndex = UiKit.Picture(card, "CardIndex", Art.CardsA[0], 0, 0, CardWidth, CardHeight, interceptsTaps: true);
+        view.CardIndex.Owner.Add<Button>().OnClick = view.OnCardClick;
+
+        view.Block = UiKit.Picture(card, "Block", Art.BlockA, 0, 0, CardWidth, CardHeight, CardTemplateController.Clear);
+        view.Block.Owner.Add<Button>().OnClick = view.OnBlockClick;
+        return card;
+    }
+
+    static void BuildTopBar(UiObject screen, PlayGameController play)
+    {
+        float y = HalfHeight - TopBarHeight / 2f;
+        var bar = UiKit.Picture(screen, "TopBar", Art.TopBar, 0, y, GameRuntime.CanvasWidth, TopBarHeight,
+            interceptsTaps: true).Owner;
+        var top = bar.Add<TopObjectController>();
+        play.TopController = top;
+
+        UiKit.Button(bar, "PauseButton", Art.ButtonRoundSmall, -HalfWidth + 60, 0, 90, 90, play.OnPauseGameClick,
+            icon: Art.IconPause);
+        UiKit.Button(bar, "SettingButton", Art.ButtonRoundSmall, HalfWidth - 60, 0, 90, 90, play.OnSettingClick,
+            icon: Art.IconSettings);
+
+        play.Level = UiKit.Label(bar, "Level", PlayGameController.LevelLabelPrefix + 1, -90, 36, 240, 44,
+            Theme.SmallSize, Theme.Light, TextAlign.Left);
+        play.Level.Outline = true;
+        top.ScoreText = UiKit.Label(bar, "ScoreText", "00 : 00", 140, 36, 180, 44, Theme.SmallSize, Theme.Light,
+            TextAlign.Right);
+        top.ScoreText.Outline = true;
+
+        const float barWidth = 400f;
+        const float barHeight = 36f;
+        UiKit.Picture(bar, "SliderBack", Art.BarBack, 0, -22, barWidth, barHeight);
+        top.Slider = UiKit.Picture(bar, "Slider", Art.BarFill, 0, -22, barWidth, barHeight);
+        top.Slider.Fill = FillMethod.Horizontal;
+
+        // Each star sits where the bar crosses its quarter: it goes out as the fill drops below it.
+        for (int i = 0; i < 3; i++)
+        {
+            float x = -barWidth / 2f + barWidth * (i + 1) / 4f;
+            top.StarList.Add(UiKit.Picture(bar, "Star" + i, Art.StarSmall, x, -22, 44, 44));
+        }
+    }
+
+    static void BuildBottomBar(UiObject screen, PlayGameController play)
+    {
+        float y = -HalfHeight + BottomBarHeight / 2f;
+        var bar = UiKit.Picture(screen, "BottomBar", Art.BottomBar, 0, y, GameRuntime.CanvasWidth, BottomBarHeight,
+            interceptsTaps: true).Owner;
+
+        const float spacing = 160f;
+        float x = -spacing * 1.5f;
+        UiKit.Button(bar, "HintButton", Art.ButtonRound, x, 0, 110, 110, play.OnHightLightClick, icon: Art.IconHint);
+        var light = UiKit.Button(bar, "LightButton", Art.ButtonRound, x + spacing, 0, 110, 110, play.OnHightLight,
+            icon: Art.IconLightOff);
+        UiKit.Button(bar, "ShuffleButton", Art.ButtonRound, x + spacing * 2, 0, 110, 110, play.OnShuffleClick,
+            icon: Art.IconShuffle);
+        UiKit.Button(bar, "UndoButton", Art.ButtonRound, x + spacing * 3, 0, 110, 110, play.OnUndoClick,
+            icon: Art.IconUndo);
+
+        play.LightIcon = light.Owner.Find("LightButtonIcon")!.Require<Image>();
+        play.OnLight = Art.IconLightOn;
+        play.OffLight = Art.IconLightOff;
+    }
+}

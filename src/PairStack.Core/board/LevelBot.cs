@@ -1,0 +1,69 @@
+using PairStack.Platform;
+
+namespace PairStack.Board;
+
+/// <summary>
+/// An auto-player for the headless host: it plays the level on the table to its end with the taps a
+/// player would make, a free pair at a time, and presses shuffle when it sees no free pair. It reads
+/// only what the table shows (the free cards and their pair ids) and acts only through taps, so it
+/// exercises exactly the paths the window does.
+/// </summary>
+public sealed class LevelBot(HeadlessHost host, PlayGameController play)
+{
+    readonly UiObject shuffleButton = play.Owner.Find("ShuffleButton")
+        ?? throw new InvalidOperationException("The play screen has no shuffle button.");
+
+    /// <summary>Game time after which a level counts as stuck.</summary>
+    public double TimeLimitSeconds { get; init; } = 900;
+
+    public int Matches { get; private set; }
+    public int ShufflePresses { get; private set; }
+
+    /// <summary>Plays until the level is won; false when it is still running at the time limit.</summary>
+    public bool PlayToWin()
+    {
+        Matches = 0;
+        ShufflePresses = 0;
+        int frameLimit = (int)(TimeLimitSeconds / HeadlessHost.FrameTime);
+        for (int frame = 0; frame < frameLimit; frame++)
+        {
+            if (play.CurrentStatus == PlayGameController.GameStatus.Win)
+                return true;
+            if (play.IsBoardOpen)
+                Move();
+            host.Step();
+        }
+        return play.CurrentStatus == PlayGameController.GameStatus.Win;
+    }
+
+    void Move()
+    {
+        var (first, second) = FindFreePair();
+        if (first == null || second == null)
+        {
+            ShufflePresses++;
+            Tap(shuffleButton);
+            return;
+        }
+        Tap(first.CardIndex.Owner);
+        Tap(second.CardIndex.Owner);
+        Matches++;
+    }
+
+    (CardTemplateController?, CardTemplateController?) FindFreePair()
+    {
+        var free = play.ListCardCanClick;
+        for (int i = 0; i < free.Count; i++)
+            for (int j = i + 1; j < free.Count; j++)
+                if (free[i].CurrentCard.CardIndex == free[j].CurrentCard.CardIndex)
+                    return (free[i], free[j]);
+        return (null, null);
+    }
+
+    // A free card hidden under another picture would be a fault of the layout, not a move to skip.
+    void Tap(UiObject target)
+    {
+        if (!host.Tap(target))
+            throw new InvalidOperationException($"A tap on '{target.Name}' at {target.WorldPosition} did not reach it.");
+    }
+}

@@ -1,0 +1,171 @@
+using PairStack.Audio;
+using PairStack.Platform;
+using PairStack.Screens;
+
+namespace PairStack.Board;
+
+public sealed partial class PlayGameController
+{
+    public const string TileSetKey = "TileSet";
+    public const string DefaultHightKey = "DefaultHight";
+    public const string LevelMaxKey = "LevelMax";
+    public const string ContinueToNextLevelKey = "ContinueToNextLevel";
+
+    static readonly Vec3 ShownPosition = Vec3.Zero;
+    static readonly Vec3 HiddenPosition = new(10000f, 10000f, 0f);
+
+    string mainSpriteCardName = nameof(SpriteCard);
+
+    protected internal override void OnCreate()
+    {
+        PlayGame = Owner.Require<ScreenGroup>();
+        GenerateRandomMap();
+    }
+
+    protected internal override void OnStart()
+    {
+        StartPosX = FirstIndex.LocalPosition.X;
+        StartPosY = FirstIndex.LocalPosition.Y;
+    }
+
+    /// <summary>Starts the current level; called while the play screen is hidden.</summary>
+    public void InitTable()
+    {
+        ranBG = Runtime.Random.Range(0, 3);
+        // A missing background keeps the previous picture.
+        if (ranBG < BgPlayGame.Count)
+            BgPlay.Picture = BgPlayGame[ranBG];
+
+        bool secondSet = Runtime.Prefs.GetInt(TileSetKey) != 0;
+        var shape = secondSet ? Block2 : Block1;
+        MainSpriteCard = secondSet ? SpriteCard1 : SpriteCard;
+        mainSpriteCardName = secondSet ? nameof(SpriteCard1) : nameof(SpriteCard);
+        TemplateCard.Require<CardTemplateController>().Block.Picture = shape;
+        Selected.Require<Image>().Picture = shape;
+
+        CurrentStatus = GameStatus.Normal;
+        Pause?.SetActive(false);
+        Win?.SetActive(false);
+
+        LoadMapData();
+
+        if (SceneManager.instance.IsOffTip())
+            Tip?.SetActive(true);
+        else
+            OnShowRate(false);
+    }
+
+    public void LoadMapData()
+    {
+        CurrentTime = 0;
+        ClearCache();
+        InitListCard();
+        FilterPerLayer();
+        StartToLoopPoint();
+        LoopTime();
+
+        bool startLit = Runtime.Prefs.GetInt(DefaultHightKey) != 0;
+        IsHightLight = false;
+        if (startLit)
+        {
+            OnHightLight();
+        }
+        else
+        {
+            foreach (var card in AllCardTemplateHandler)
+                card.HightLight();
+            LightIcon.Picture = OffLight;
+        }
+    }
+
+    void ClearCache()
+    {
+        Tweens.CancelAll();
+        continousShuffle = 0;
+        isShuffleLose = false;
+        blockDup = false;
+        foreach (var card in AllCard)
+            card.Destroy();
+        CurrentPoint = MaxPoint;
+        TopController.SetPoint(MaxPoint);
+
+        CardPerLayerIndex.Clear();
+        indexPerLayer.Clear();
+        AllCardTemplate.Clear();
+        AllCard.Clear();
+        AllCardTemplateHandler.Clear();
+        CardPerLayer.Clear();
+        FirstListCard.Clear();
+        SecondListCard.Clear();
+        ListCardCanClick.Clear();
+
+        ClearSelection();
+        canClick = true;
+        OffHint();
+        // A shuffle cut short by the restart may have left the table shrunk.
+        TableCard.LocalScale = TableRestScale;
+    }
+
+    /// <summary>Refreshes the level number after the win dialog has made the next level current.</summary>
+    public void SetLevel()
+    {
+        CurrentLevel = SceneManager.instance.CurrentMapData!.Level;
+        Runtime.Prefs.SetInt(ContinueToNextLevelKey, 1);
+        Level.Value = LevelLabelPrefix + CurrentLevel;
+        RaiseLevelMax();
+    }
+
+    void RaiseLevelMax()
+    {
+        if (Runtime.Prefs.GetInt(LevelMaxKey) < CurrentLevel)
+            Runtime.Prefs.SetInt(LevelMaxKey, CurrentLevel);
+    }
+
+    public void ShowPlayGame()
+    {
+        PlayGame.Alpha = 1f;
+        PlayGame.BlocksInput = true;
+        Owner.LocalPosition = ShownPosition;
+    }
+
+    public void HidePlayGame()
+    {
+        PlayGame.Alpha = 0f;
+        PlayGame.BlocksInput = false;
+        Owner.LocalPosition = HiddenPosition;
+    }
+
+    public void OnPauseGameClick()
+    {
+        SoundManager.instance.SoundOn(SoundManager.SoundIngame.Click);
+        Pause?.SetActive(true);
+        SceneManager.instance.ShowBanner(false);
+        CurrentStatus = GameStatus.Pause;
+    }
+
+    public void OnSettingClick()
+    {
+        SoundManager.instance.SoundOn(SoundManager.SoundIngame.Click);
+        SceneManager.instance.ShowBanner(false);
+        CurrentStatus = GameStatus.Pause;
+        Setting?.SetActive(true);
+    }
+
+    /// <summary>
+    /// Resumes play. Only the two pending ticks are cancelled: card and table animations under way
+    /// finish as they would have, since their completions are what re-open the board.
+    /// </summary>
+    public void UnPause()
+    {
+        Tweens.Cancel(timeTween);
+        Tweens.Cancel(pointTween);
+        CurrentStatus = GameStatus.Normal;
+        LoopTime();
+        StartToLoopPoint();
+    }
+
+    /// <summary>The play screen never opens the rate prompt itself.</summary>
+    public void OnShowRate(bool isShowRate)
+    {
+    }
+}

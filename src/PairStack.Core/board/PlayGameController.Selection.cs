@@ -1,0 +1,169 @@
+using PairStack.Audio;
+using PairStack.Platform;
+using PairStack.Screens;
+
+namespace PairStack.Board;
+
+public sealed partial class PlayGameController
+{
+    public void OnSelectCardClick(CardTemplateController card)
+    {
+        if (!canClick)
+            return;
+        if (isAnimHightlight)
+        {
+            Tweens.Cancel(hintTween);
+            OffHint();
+        }
+
+        if (!isSelected)
+        {
+            isSelected = true;
+            preSelectedCard = card;
+            Selected.SetActive(true);
+            PlaceOver(Selected, card);
+            SoundManager.instance.SoundOn(SoundManager.SoundIngame.FlipCard);
+            return;
+        }
+        if (preSelectedCard == null)
+            return;
+
+        // The frame lets taps through to the selected card; taking it as its own partner would remove a single card.
+        if (card == preSelectedCard)
+        {
+            ClearSelection();
+            return;
+        }
+
+        if (preSelectedCard.CurrentCard.CardIndex == card.CurrentCard.CardIndex)
+        {
+            SoundManager.instance.SoundOn(SoundManager.SoundIngame.MatchCard);
+            FirstListCard.Add(preSelectedCard);
+            SecondListCard.Add(card);
+            DisappearCard(preSelectedCard);
+            DisappearCard(card);
+            CurrentPoint += PointPerMatch;
+        }
+        else
+        {
+            SoundManager.instance.SoundOn(SoundManager.SoundIngame.NoMatch);
+        }
+        ClearSelection();
+    }
+
+    public void OnBlockClick() => SoundManager.instance.SoundOn(SoundManager.SoundIngame.NoMatch);
+
+    public void OnBgClick()
+    {
+        if (canClick)
+            ClearSelection();
+    }
+
+    public void OnUndoClick()
+    {
+        if (!canClick || FirstListCard.Count == 0)
+            return;
+        int i = FirstListCard.Count - 1;
+        AppearCard(FirstListCard[i]);
+        AppearCard(SecondListCard[i]);
+        if (CurrentPoint >= 1)
+            CurrentPoint -= PointPerMatch;
+        FirstListCard.RemoveAt(i);
+        SecondListCard.RemoveAt(i);
+    }
+
+    void ClearSelection()
+    {
+        preSelectedCard = null;
+        isSelected = false;
+        Selected.SetActive(false);
+    }
+
+    void DisappearCard(CardTemplateController card)
+    {
+        canClick = false;
+        var record = card.CurrentCard;
+        CardPerLayerIndex[record.CardLayer].Remove(record.Position);
+
+        var layer = CardPerLayer[record.CardLayer];
+        for (int i = layer.Count - 1; i >= 0; i--)
+        {
+            if (layer[i].CurrentCard.Position == record.Position)
+            {
+                layer.RemoveAt(i);
+                break;
+            }
+        }
+
+        for (int i = 0; i < ListCardCanClick.Count; i++)
+        {
+            var free = ListCardCanClick[i].CurrentCard;
+            if (free.CardLayer == record.CardLayer && free.Position == record.Position)
+            {
+                ListCardCanClick.RemoveAt(i);
+                break;
+            }
+        }
+
+        Tweens.Scale(card.Owner, Vec3.Zero, 0.6f, cardRemoved);
+    }
+
+    void OnCardRemoved()
+    {
+        canClick = true;
+        CheckBlockPerCard();
+    }
+
+    void AppearCard(CardTemplateController card)
+    {
+        canClick = false;
+        var record = card.CurrentCard;
+        CardPerLayerIndex[record.CardLayer].Add(record.Position);
+        CardPerLayer[record.CardLayer].Add(card);
+        CheckBlockPerCard();
+        Tweens.Scale(card.Owner, Vec3.One, 0.4f, cardRestored);
+    }
+
+    void OnCardRestored() => canClick = true;
+
+    void WinGame()
+    {
+        CurrentStatus = GameStatus.Win;
+        SoundManager.instance.SoundOn(SoundManager.SoundIngame.Win);
+        var scene = SceneManager.instance;
+        scene.ShowIntertitialBanner();
+        OnShowRate(false);
+
+        int star = Math.Min(3, (int)(CurrentPoint / (float)MaxPoint * 4f));
+        Win?.Get<WinGameController>()?.InitStar(star, CurrentPoint, CurrentTime);
+
+        var record = scene.CurrentMapData;
+        if (record != null && star > record.Star)
+        {
+            record.Star = star;
+            record.Score = CurrentPoint;
+        }
+        scene.SavePoint();
+        Win?.SetActive(true);
+    }
+
+    /// <summary>
+    /// Moves a marker over a card. Markers live in the table beside the layers, so the position is
+    /// taken in the table's own units and stays right while the table is scaled down to nothing.
+    /// </summary>
+    static void PlaceOver(UiObject marker, CardTemplateController card)
+    {
+        var container = marker.Parent;
+        var position = card.Owner.LocalPosition;
+        for (var o = card.Owner.Parent; o != null; o = o.Parent)
+        {
+            if (o == container)
+            {
+                marker.LocalPosition = position;
+                return;
+            }
+            position = o.LocalPosition + position.Times(o.LocalScale);
+        }
+        marker.WorldPosition = card.Owner.WorldPosition;
+    }
+}

@@ -1,0 +1,115 @@
+using PairStack.Platform;
+
+namespace PairStack.Board;
+
+public sealed partial class PlayGameController
+{
+    readonly List<CardData> faces = [];
+    readonly List<CardTemplateController> remaining = [];
+
+    /// <summary>The shuffle button, and the automatic shuffle of a stalemate.</summary>
+    public void OnShuffleClick() => RequestShuffle(continuesChain: false);
+
+    /// <summary>True when no two free cards share a pair id.</summary>
+    bool OnCheckLose() => FirstRepeatedPair() == null;
+
+    /// <summary>
+    /// One request of a shuffle chain. A request is refused while input is locked, unless a chain is
+    /// under way: either its flag is set, or the request comes from the check after one of the
+    /// chain's redeals. Without the second case a chain started by the button, or the first chain
+    /// after a full redeal, would stop at a stalemate with the table hidden and input locked.
+    /// </summary>
+    void RequestShuffle(bool continuesChain)
+    {
+        if (!canClick && !isShuffleLose && !continuesChain)
+            return;
+        canClick = false;
+        FirstListCard.Clear();
+        SecondListCard.Clear();
+
+        if (continousShuffle == 0)
+        {
+            CurrentPoint = Math.Max(0, CurrentPoint - ShufflePoint);
+        }
+        else
+        {
+            isShuffleLose = true;
+            CurrentPoint = Math.Max(0, CurrentPoint);
+        }
+        TopController.SetPoint(CurrentPoint);
+        continousShuffle++;
+
+        if (continousShuffle > 3)
+        {
+            // A full redeal is already on its way; it ends this chain.
+            if (blockDup)
+                return;
+            blockDup = true;
+            Tweens.Scale(TableCard, TableRestScale, 0.5f, fullRedealReady);
+            return;
+        }
+        Tweens.Scale(TableCard, Vec3.Zero, 0.5f, tableHidden);
+    }
+
+    void OnTableHidden()
+    {
+        RedealFaces();
+        CheckBlockPerCard(continuesChain: true);
+    }
+
+    void OnFullRedealReady()
+    {
+        continousShuffle = 0;
+        RandomRemainCard();
+        isShuffleLose = false;
+        blockDup = false;
+    }
+
+    /// <summary>Deals the faces of each layer anew among that layer's cards; every card keeps its place.</summary>
+    void RedealFaces()
+    {
+        var random = Runtime.Random;
+        foreach (var layer in CardPerLayer)
+        {
+            faces.Clear();
+            foreach (var card in layer)
+                faces.Add(new CardData { index = card.CurrentCard.CardIndex, spriteIndex = card.CurrentCard.CardSpriteIndex });
+            foreach (var card in layer)
+            {
+                int i = random.Range(0, faces.Count);
+                card.CurrentCard.CardIndex = faces[i].index;
+                card.CurrentCard.CardSpriteIndex = faces[i].spriteIndex;
+                faces.RemoveAt(i);
+                card.ResetImageCardIndex();
+            }
+        }
+    }
+
+    /// <summary>
+    /// The full redeal: every card left on the table goes to fresh random positions on the bottom
+    /// layer. The bottom layer holds at most about fifty cards side by side; those it has no room
+    /// for are placed on the layers above, by the same rules as a deal, rather than left floating
+    /// outside the board.
+    /// </summary>
+    public void RandomRemainCard()
+    {
+        FirstListCard.Clear();
+        SecondListCard.Clear();
+        remaining.Clear();
+        foreach (var layer in CardPerLayer)
+            remaining.AddRange(layer);
+        CardPerLayer.Clear();
+        AllCardTemplateHandler.Clear();
+
+        ResetIndexPerLayer(0);
+        DrawPositions(remaining.Count);
+        CardPerLayer.Add([]);
+        for (int k = 0; k < drawnPositions.Count; k++)
+            PlaceCard(remaining[k], 0, drawnPositions[k]);
+        for (int k = drawnPositions.Count; k < remaining.Count; k++)
+            AllCardTemplate.Add(remaining[k]);
+        PlaceRemainingCards();
+
+        OnCheckBlockAllCard(continuesChain: true);
+    }
+}

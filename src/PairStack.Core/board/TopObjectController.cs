@@ -1,0 +1,58 @@
+using System.Globalization;
+using PairStack.Platform;
+
+namespace PairStack.Board;
+
+/// <summary>The top bar of the play screen: the score bar with its three stars, and the clock.</summary>
+public sealed class TopObjectController : Component
+{
+    public Text ScoreText = null!;
+    public Image Slider = null!;
+
+    /// <summary>Index 2 is the first star to go out as the score falls, index 0 the last.</summary>
+    public List<Image> StarList = [];
+
+    /// <summary>The score shown as a full bar; a setting of the bar, apart from the play controller's.</summary>
+    public int MaxPoint = 6000;
+
+    int minutes;
+    int seconds;
+
+    readonly Action<float> valueChanged;
+    readonly Action checkStar;
+
+    public TopObjectController()
+    {
+        valueChanged = OnValueChange;
+        checkStar = CheckStar;
+    }
+
+    public void SetPoint(int curPoint)
+    {
+        float target = curPoint / (float)MaxPoint;
+        Runtime.Tweens.Value(Slider.FillAmount, target, 0.1f, valueChanged, checkStar);
+    }
+
+    public void OnSetTime(int curTime)
+    {
+        // The clock has two minute digits: from 99 : 00 on it stays at 99 minutes.
+        minutes = curTime > 5939 ? 99 : curTime / 60;
+        seconds = curTime % 60;
+        ScoreText.Value = string.Format(CultureInfo.InvariantCulture, "{0:00} : {1:00}", minutes, seconds);
+    }
+
+    void OnValueChange(float vlue)
+    {
+        Slider.FillAmount = vlue;
+        CheckStar();
+    }
+
+    void CheckStar()
+    {
+        int c = (int)(Slider.FillAmount * 4f);
+        if (c < 0)
+            return;
+        for (int i = StarList.Count - 1; i >= 0; i--)
+            StarList[i].Color = Color32.White.WithAlpha(i < c ? (byte)255 : (byte)0);
+    }
+}
