@@ -1,5 +1,6 @@
 using PairStack.Board;
 using PairStack.Platform;
+using PairStack.Progress;
 using PairStack.Screens;
 
 namespace PairStack.Audio;
@@ -12,9 +13,6 @@ namespace PairStack.Audio;
 /// </summary>
 public sealed class SettingSoundController : Component
 {
-    public const string TileSetKey = "TileSet";
-    public const string DefaultHightKey = "DefaultHight";
-    public const string BgPlayGamesKey = "BgPlayGames";
     public const string MusicKnobName = "MusicControl";
 
     public Picture On = null!, Off = null!;
@@ -41,17 +39,17 @@ public sealed class SettingSoundController : Component
     {
         var prefs = Runtime.Prefs;
         // An edited store may hold any background number; keep the last valid one rather than index past the list.
-        int bg = prefs.GetInt(BgPlayGamesKey);
+        int bg = prefs.GetInt(PrefKeys.BgPlayGames);
         if (bg >= 0 && bg < BgPlayGames.Count)
         {
             CurrentPlayBg = bg;
             BgPlay.Picture = BgPlayGames[bg];
         }
 
-        IsSet1 = prefs.GetInt(TileSetKey) != 1;
+        IsSet1 = prefs.GetInt(PrefKeys.TileSet) != 1;
         TileSet.Picture = IsSet1 ? TileSet2 : TileSet1;
 
-        isDefaultHight = prefs.GetInt(DefaultHightKey) != 0;
+        isDefaultHight = prefs.GetInt(PrefKeys.DefaultHight) != 0;
         DefaultHight.Picture = isDefaultHight ? On : Off;
 
         var sounds = SoundManager.instance;
@@ -94,7 +92,7 @@ public sealed class SettingSoundController : Component
     {
         SoundManager.instance.SoundOn(SoundManager.SoundIngame.Click);
         TileSet.Picture = IsSet1 ? TileSet1 : TileSet2;
-        Runtime.Prefs.SetInt(TileSetKey, IsSet1 ? 1 : 0);
+        Runtime.Prefs.SetInt(PrefKeys.TileSet, IsSet1 ? 1 : 0);
         IsSet1 = !IsSet1;
     }
 
@@ -102,7 +100,7 @@ public sealed class SettingSoundController : Component
     {
         SoundManager.instance.SoundOn(SoundManager.SoundIngame.Click);
         DefaultHight.Picture = isDefaultHight ? Off : On;
-        Runtime.Prefs.SetInt(DefaultHightKey, isDefaultHight ? 0 : 1);
+        Runtime.Prefs.SetInt(PrefKeys.DefaultHight, isDefaultHight ? 0 : 1);
         isDefaultHight = !isDefaultHight;
     }
 
@@ -113,7 +111,7 @@ public sealed class SettingSoundController : Component
         CurrentPlayBg = isLeft
             ? (CurrentPlayBg - 1 < 0 ? count - 1 : CurrentPlayBg - 1)
             : (CurrentPlayBg + 1 >= count ? 0 : CurrentPlayBg + 1);
-        Runtime.Prefs.SetInt(BgPlayGamesKey, CurrentPlayBg);
+        Runtime.Prefs.SetInt(PrefKeys.BgPlayGames, CurrentPlayBg);
         if (IsPlayScreenShown && CurrentPlayBg < Play.BgPlayGame.Count)
             Play.BgPlay.Picture = Play.BgPlayGame[CurrentPlayBg];
         if (CurrentPlayBg < BgPlayGames.Count)

@@ -2,6 +2,7 @@ using System.Globalization;
 using PairStack.Audio;
 using PairStack.Board;
 using PairStack.Platform;
+using PairStack.Progress;
 
 namespace PairStack.Screens;
 
@@ -122,7 +123,7 @@ public sealed class WinGameController : Component
     void OfferRating()
     {
         var level = SceneManager.instance.CurrentMapData?.Level ?? 0;
-        if (level > 0 && level % RatePromptEvery == 0 && Runtime.Prefs.GetInt(RateGameController.RATE_DATA) == 0)
+        if (level > 0 && level % RatePromptEvery == 0 && Runtime.Prefs.GetInt(PrefKeys.RateData) == 0)
             Play.Rate.SetActive(true);
     }
 }
