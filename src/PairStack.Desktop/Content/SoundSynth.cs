@@ -1,0 +1,179 @@
+using PairStack.Authoring;
+
+namespace PairStack.Desktop.Content;
+
+/// <summary>
+/// Synthesises every sound of the game at start-up: the effects of <see cref="SoundClips.Effects"/>
+/// and the music loop. Output is mono signed 16-bit PCM at <see cref="SampleRate"/>.
+/// </summary>
+public static class SoundSynth
+{
+    public const int SampleRate = Synth.SampleRate;
+
+    /// <summary>All effects and the music, keyed by clip name.</summary>
+    public static IReadOnlyDictionary<string, short[]> GenerateAll()
+    {
+        var names = SoundClips.Effects.Append(SoundClips.Music).ToArray();
+        var clips = new short[names.Length][];
+        // The music is by far the longest job, so it starts first.
+        Parallel.For(0, names.Length, i => clips[names.Length - 1 - i] = Generate(names[names.Length - 1 - i]));
+        var byName = new Dictionary<string, short[]>(names.Length, StringComparer.Ordinal);
+        for (int i = 0; i < names.Length; i++)
+            byName[names[i]] = clips[i];
+        return byName;
+    }
+
+    public static short[] Generate(string clipName) => clipName switch
+    {
+        "sfx/flip_card" => Effects.Flip(),
+        "sfx/match_card" => Effects.Match(),
+        "sfx/match_joker" => Effects.Joker(),
+        "sfx/add_star" => Effects.AddStar(),
+        "sfx/open_popup" => Effects.OpenPopup(),
+        "sfx/no_match" => Effects.NoMatch(),
+        "sfx/win" => Effects.Win(),
+        "sfx/lose" => Effects.Lose(),
+        "sfx/click" => Effects.Click(),
+        SoundClips.Music => Music.Theme(),
+        _ => throw new ArgumentException($"No sound is synthesised for '{clipName}'.", nameof(clipName)),
+    };
+}
+
+enum Timbre : byte { Sine, Pad, Bell, Pluck, Triangle, Buzz }
+
+/// <summary>One enveloped tone. Times are in samples; the tone sounds from Start for Length samples,
+/// holding until Hold and then fading to exactly zero over the rest, so it never ends in a click.</summary>
+readonly record struct Note(int Start, int Length, int Attack, int Hold, double Frequency, float Amplitude, Timbre Timbre,
+    float Decay = 0f, double Glide = 0)
+{
+    public int End => Start + Length;
+}
+
+/// <summary>Oscillators, envelopes and mixing shared by the effects and the music.</summary>
+static class Synth
+{
+    public const int SampleRate = 44100;
+    const int TableSize = 4096;
+    static readonly float[] sine = BuildSine();
+
+    static float[] BuildSine()
+    {
+        var table = new float[TableSize + 1];
+        for (int i = 0; i <= TableSize; i++)
+            table[i] = (float)Math.Sin(i * 2 * Math.PI / TableSize);
+        return table;
+    }
+
+    public static int Samples(double seconds) => (int)Math.Round(seconds * SampleRate);
+
+    /// <summary>Sine of a phase given in cycles, from the table with linear interpolation.</summary>
+    public static float Sin(double cycles)
+    {
+        double f = (cycles - Math.Floor(cycles)) * TableSize;
+        int i = (int)f;
+        float t = (float)(f - i);
+        return sine[i] + (sine[i + 1] - sine[i]) * t;
+    }
+
+    public static Note Tone(double start, double hold, double release, double frequency, float amplitude, Timbre timbre,
+        double attack = 0.005, float decay = 0f, double glide = 0) =>
+        new(Samples(start), Samples(hold + release), Math.Max(1, Samples(attack)), Samples(hold), frequency, amplitude, timbre, decay, glide);
+
+    public static double Midi(int note) => 440.0 * Math.Pow(2, (note - 69) / 12.0);
+
+    static float Envelope(in Note note, int n)
+    {
+        float env = n < note.Attack ? Smooth((float)n / note.Attack) : 1f;
+        if (n >= note.Hold)
+        {
+            int release = note.Length - note.Hold;
+            env *= release > 0 ? 0.5f + 0.5f * MathF.Cos(MathF.PI * Math.Min(1f, (float)(n - note.Hold) / release)) : 0f;
+        }
+        if (note.Decay > 0f)
+            env *= MathF.Exp(-n * note.Decay / SampleRate);
+        return env;
+    }
+
+    static float Smooth(float t) => t * t * (3f - 2f * t);
+
+    static float Voice(Timbre timbre, double cycles, float t) => timbre switch
+    {
+        Timbre.Sine => Sin(cycles),
+        Timbre.Pad => Sin(cycles) + 0.22f * Sin(cycles * 2) + 0.08f * Sin(cycles * 3),
+        Timbre.Bell => Sin(cycles) + 0.45f * MathF.Exp(-t * 6f) * Sin(cycles * 2) + 0.18f * MathF.Exp(-t * 9f) * Sin(cycles * 3.01),
+        Timbre.Pluck => Sin(cycles) + 0.35f * MathF.Exp(-t * 5f) * Sin(cycles * 2),
+        Timbre.Triangle => Sin(cycles) - 0.111f * Sin(cycles * 3) + 0.04f * Sin(cycles * 5),
+        _ => MathF.Tanh(2.5f * Sin(cycles)) + 0.3f * Sin(cycles * 2),
+    };
+
+    /// <summary>Adds the part of a note that falls in [from, to) of a loop of the given length; a tail
+    /// past the end wraps to the start so a loop stays seamless.</summary>
+    public static void Render(float[] buffer, in Note note, int from, int to, int loopLength)
+    {
+        RenderSpan(buffer, note, note.Start, from, to);
+        if (note.End > loopLength)
+            RenderSpan(buffer, note, note.Start - loopLength, from, to);
+    }
+
+    static void RenderSpan(float[] buffer, in Note note, int origin, int from, int to)
+    {
+        int a = Math.Max(from, origin), b = Math.Min(to, origin + note.Length);
+        double step = note.Frequency / SampleRate;
+        double glidePerSample = note.Glide / SampleRate;
+        for (int i = a; i < b; i++)
+        {
+            int n = i - origin;
+            // Phase of a linear glide is the integral of the frequency.
+            double cycles = n * step + 0.5 * glidePerSample * n * n / SampleRate;
+            buffer[i] += note.Amplitude * Envelope(note, n) * Voice(note.Timbre, cycles, (float)n / SampleRate);
+        }
+    }
+
+    public static float[] Mix(double seconds, IEnumerable<Note> notes)
+    {
+        var buffer = new float[Samples(seconds)];
+        foreach (var note in notes)
+            Render(buffer, note, 0, buffer.Length, int.MaxValue);
+        return buffer;
+    }
+
+    /// <summary>Filtered noise: a one-pole low-pass whose cut-off follows the given curve, times an envelope.</summary>
+    public static void AddNoise(float[] buffer, double start, double length, float amplitude, Func<float, float> cutoff,
+        Func<float, float> envelope, uint seed)
+    {
+        int s0 = Samples(start), count = Samples(length);
+        float low = 0f, lower = 0f;
+        uint state = seed;
+        for (int n = 0; n < count && s0 + n < buffer.Length; n++)
+        {
+            state = state * 1664525u + 1013904223u;
+            float white = (state >> 8) / 8388608f - 1f;
+            float t = (float)n / count;
+            float k = Math.Clamp(cutoff(t), 0.001f, 1f);
+            low += k * (white - low);
+            lower += k * (low - lower);
+            buffer[s0 + n] += amplitude * envelope(t) * (low - lower * 0.5f);
+        }
+    }
+
+    /// <summary>Scales to the given peak and converts, with a short fade at both ends as a guard against clicks.</summary>
+    public static short[] ToPcm(float[] buffer, float peak = 0.8f, double fade = 0.003)
+    {
+        float max = 1e-6f;
+        foreach (float v in buffer)
+            max = MathF.Max(max, MathF.Abs(v));
+        float gain = peak / max;
+        int f = Math.Min(Samples(fade), buffer.Length / 2);
+        var pcm = new short[buffer.Length];
+        for (int i = 0; i < buffer.Length; i++)
+        {
+            float g = gain;
+            if (i < f)
+                g *= (float)i / f;
+            else if (i >= buffer.Length - f)
+                g *= (float)(buffer.Length - 1 - i) / f;
+            pcm[i] = (short)Math.Clamp(MathF.Round(buffer[i] * g * 32767f), -32767f, 32767f);
+        }
+        return pcm;
+    }
+}
