@@ -124,6 +124,6 @@ public sealed class WinGameController : Component
     {
         var level = SceneManager.instance.CurrentMapData?.Level ?? 0;
         if (level > 0 && level % RatePromptEvery == 0 && Runtime.Prefs.GetInt(PrefKeys.RateData) == 0)
-            Play.Rate.SetActive(true);
+            Play.Rate?.SetActive(true);
     }
 }
