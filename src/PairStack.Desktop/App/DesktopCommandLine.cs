@@ -1,0 +1,121 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace PairStack.Desktop.App;
+
+/// <summary>Either the options to run with, or the exit code of a run that ends at the command line.</summary>
+public sealed record CommandLineOutcome(DesktopOptions? Options, int ExitCode);
+
+/// <summary>
+/// The command line of the desktop game. Parsing never touches the window, so every good and bad
+/// input can be tried in tests; a bad value gets one line on stderr and exit code 2.
+/// </summary>
+public static class DesktopCommandLine
+{
+    public const int UsageError = 2;
+    const string ErrorPrefix = "pairstack: ";
+
+    public static CommandLineOutcome Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        ArgumentNullException.ThrowIfNull(output);
+        ArgumentNullException.ThrowIfNull(error);
+
+        var dataDir = new Option<string>("--data-dir")
+        {
+            Description = "Folder for progress and settings (default: " + AppSettings.DefaultDataDirectory() + ")",
+            HelpName = "DIR",
+        };
+        dataDir.Validators.Add(r =>
+        {
+            if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string>()))
+                r.AddError("--data-dir needs a folder name.");
+        });
+        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random source", HelpName = "N" };
+        var frames = new Option<int?>("--frames") { Description = "Run N frames on a fixed 60 Hz clock, then exit", HelpName = "N" };
+        frames.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<int?>() is < 0)
+                r.AddError("--frames must be 0 or more.");
+        });
+        var screenshot = new Option<string?>("--screenshot") { Description = "With --frames: save the last frame as a PNG file", HelpName = "FILE" };
+        screenshot.Validators.Add(r =>
+        {
+            if (ScreenshotPathProblem(r.GetValueOrDefault<string?>()) is { } problem)
+                r.AddError(problem);
+        });
+        var stats = new Option<bool>("--stats") { Description = "Print frame statistics on exit" };
+        var demo = new Option<bool>("--demo") { Hidden = true };
+
+        var root = new RootCommand("PairStack: take matching pairs of free cards off the table.")
+        {
+            dataDir, seed, frames, screenshot, stats, demo,
+        };
+        root.Validators.Add(r =>
+        {
+            if (r.GetResult(screenshot) is { Implicit: false } && r.GetResult(frames) is null)
+                r.AddError("--screenshot needs --frames.");
+        });
+
+        var result = root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            error.WriteLine(ErrorPrefix + OneLine(result.Errors[0].Message));
+            return new CommandLineOutcome(null, UsageError);
+        }
+        if (result.Action != null)
+        {
+            // Only --help and --version carry an action of their own here.
+            int code = result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+            return new CommandLineOutcome(null, code);
+        }
+        return new CommandLineOutcome(new DesktopOptions
+        {
+            DataDirectory = result.GetValue(dataDir) is { Length: > 0 } dir ? Path.GetFullPath(dir) : AppSettings.DefaultDataDirectory(),
+            Seed = result.GetValue(seed),
+            Frames = result.GetValue(frames),
+            Screenshot = result.GetValue(screenshot) is { } file ? Path.GetFullPath(file) : null,
+            Stats = result.GetValue(stats),
+            Demo = result.GetValue(demo),
+        }, 0);
+    }
+
+    /// <summary>Why a screenshot cannot be written to this path, or null when it can.</summary>
+    internal static string? ScreenshotPathProblem(string? path)
+    {
+        if (string.IsNullOrWhiteSpace(path))
+            return "--screenshot needs a file name.";
+        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            return string.Format(CultureInfo.InvariantCulture, "--screenshot '{0}' must end in .png.", path);
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return string.Format(CultureInfo.InvariantCulture, "--screenshot '{0}' is not a valid path.", path);
+        }
+        if (Directory.Exists(full))
+            return string.Format(CultureInfo.InvariantCulture, "--screenshot '{0}' is a folder.", path);
+        // Probing with a real open is the only reliable test: permissions, read-only mounts and
+        // missing folders all show up here instead of after a long run.
+        bool existed = File.Exists(full);
+        try
+        {
+            using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite))
+            {
+            }
+            if (!existed)
+                File.Delete(full);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return string.Format(CultureInfo.InvariantCulture, "cannot write the screenshot to '{0}': {1}", path, OneLine(e.Message));
+        }
+    }
+
+    static string OneLine(string message) => message.ReplaceLineEndings(" ").Trim();
+}

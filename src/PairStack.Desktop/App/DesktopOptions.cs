@@ -1,0 +1,21 @@
+namespace PairStack.Desktop.App;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record DesktopOptions
+{
+    public required string DataDirectory { get; init; }
+
+    /// <summary>The seed of the game's random source; a fresh one each run unless given.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Run this many frames on a fixed 60 Hz clock, as fast as they can be drawn, then exit.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>A PNG file that receives the canvas as drawn in the last frame of a --frames run.</summary>
+    public string? Screenshot { get; init; }
+
+    public bool Stats { get; init; }
+
+    /// <summary>Boots the host's own demo scene instead of the game.</summary>
+    public bool Demo { get; init; }
+}

@@ -1,0 +1,47 @@
+using System.Diagnostics;
+using PairStack.Platform;
+
+namespace PairStack.Desktop.App;
+
+/// <summary>
+/// Hands a link to the system's opener without ever going through a shell: the address is one
+/// argument of xdg-open or open, and on Windows the shell-execute call only ever sees a web address.
+/// Store links are turned into their web pages first, since a desktop has no store app.
+/// </summary>
+public sealed class LinkOpener(IProcessStarter starter, HostOs os)
+{
+    public bool Open(string uri)
+    {
+        var info = StartInfoFor(uri, os);
+        return info != null && starter.Start(info);
+    }
+
+    /// <summary>How a link would be opened on an operating system, or null when it is refused.</summary>
+    public static ProcessStartInfo? StartInfoFor(string? uri, HostOs os)
+    {
+        if (!UriPolicy.IsAllowed(uri))
+            return null;
+        var web = StoreLinks.ToWebAddress(uri!);
+        if (web == null || !Uri.TryCreate(web, UriKind.Absolute, out var parsed)
+            || (parsed.Scheme != Uri.UriSchemeHttps && parsed.Scheme != Uri.UriSchemeHttp))
+            return null;
+        switch (os)
+        {
+            case HostOs.Linux:
+                return Argument("xdg-open", web);
+            case HostOs.MacOs:
+                return Argument("open", web);
+            case HostOs.Windows:
+                return new ProcessStartInfo { FileName = web, UseShellExecute = true };
+            default:
+                return null;
+        }
+    }
+
+    static ProcessStartInfo Argument(string opener, string uri)
+    {
+        var info = new ProcessStartInfo { FileName = opener, UseShellExecute = false };
+        info.ArgumentList.Add(uri);
+        return info;
+    }
+}

@@ -1,0 +1,137 @@
+using PairStack.Authoring;
+using PairStack.Desktop.App;
+using PairStack.Desktop.Audio;
+using PairStack.Desktop.Content;
+using PairStack.Desktop.Demo;
+using PairStack.Desktop.Rendering;
+using PairStack.Platform;
+using Raylib_cs;
+
+namespace PairStack.Desktop.Host;
+
+/// <summary>
+/// The game in a window: opens the store, the window, the pictures, the font and the audio, boots
+/// the scenes, runs the frame loop and tears everything down again in reverse order.
+/// </summary>
+public sealed partial class DesktopHost
+{
+    public const int ExitOk = 0;
+    public const int ExitFailure = 1;
+
+    readonly DesktopOptions options;
+    readonly TextWriter output;
+    readonly TextWriter error;
+
+    DesktopHost(DesktopOptions options, TextWriter output, TextWriter error)
+    {
+        this.options = options;
+        this.output = output;
+        this.error = error;
+    }
+
+    public static int Run(DesktopOptions options, IGameContent content, TextWriter output, TextWriter error)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentNullException.ThrowIfNull(content);
+        return new DesktopHost(options, output, error).Run(content);
+    }
+
+    int Run(IGameContent content)
+    {
+        JsonFilePreferenceStore prefs;
+        try
+        {
+            prefs = JsonFilePreferenceStore.Open(options.DataDirectory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"pairstack: cannot use the data folder '{options.DataDirectory}': {e.Message}");
+            return DesktopCommandLine.UsageError;
+        }
+
+        // Pictures are drawn on the CPU before the window opens, so it never shows a blank frame.
+        var pictures = content.GeneratePictures(Art.All);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(GameRuntime.CanvasWidth / 2, GameRuntime.CanvasHeight / 2, AppSettings.WindowTitle);
+        if (!Raylib.IsWindowReady())
+        {
+            error.WriteLine("pairstack: cannot open a window (is a display available?)");
+            return ExitFailure;
+        }
+        IAudioDevice? audio = null;
+        try
+        {
+            PlaceWindow();
+            Raylib.SetExitKey(KeyboardKey.Null);
+            SetIcon(pictures);
+            using var atlas = PictureAtlas.Upload(pictures);
+            using var font = GameFont.Load();
+            audio = RaylibAudioDevice.Open(content.GenerateSound);
+            var app = new DesktopAppServices(new LinkOpener(new SystemProcessStarter(), HostOsInfo.Current));
+            var runtime = new GameRuntime(new RuntimeServices(prefs, new SeededRandom(options.Seed ?? Random.Shared.Next()),
+                audio, app, CreateAds));
+            Boot(runtime, options.Demo);
+
+            var renderer = new UiRenderer(atlas, font);
+            var gate = new RedrawGate();
+            RunFrames(runtime, app, renderer, gate);
+            prefs.Commit();
+            int code = ExitOk;
+            if (options.Screenshot != null && !CanvasCapture.Save(renderer, runtime, options.Screenshot))
+            {
+                error.WriteLine($"pairstack: could not write the screenshot '{options.Screenshot}'");
+                code = ExitFailure;
+            }
+            if (options.Stats)
+                output.WriteLine($"frames drawn: {gate.FramesDrawn}, skipped: {gate.FramesSkipped}");
+            return code;
+        }
+        finally
+        {
+            (audio as IDisposable)?.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    static IAdsPlugin CreateAds(GameRuntime runtime) =>
+        throw new InvalidOperationException("This build has no ads plug-in.");
+
+    static void Boot(GameRuntime runtime, bool demo)
+    {
+        if (!demo)
+        {
+            try
+            {
+                GameScenes.Boot(runtime);
+                return;
+            }
+            catch (NotImplementedException)
+            {
+                // The scenes are still being written; the demo keeps the host showing something real.
+            }
+        }
+        DemoScene.Boot(runtime);
+    }
+
+    static void PlaceWindow()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int monitorWidth = Raylib.GetMonitorWidth(monitor);
+        int monitorHeight = Raylib.GetMonitorHeight(monitor);
+        var (width, height) = Viewport.InitialWindowSize(monitorWidth, monitorHeight);
+        Raylib.SetWindowSize(width, height);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)origin.X + (monitorWidth - width) / 2, (int)origin.Y + (monitorHeight - height) / 2);
+        Raylib.SetWindowMinSize(GameRuntime.CanvasWidth / 4, GameRuntime.CanvasHeight / 4);
+    }
+
+    static unsafe void SetIcon(IReadOnlyDictionary<string, RgbaImage> pictures)
+    {
+        if (!pictures.TryGetValue(Art.WindowIcon.Name, out var icon))
+            return;
+        fixed (byte* pixels = icon.Pixels)
+            Raylib.SetWindowIcon(PictureAtlas.ToRaylib(icon, pixels));
+    }
+}

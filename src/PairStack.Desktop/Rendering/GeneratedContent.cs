@@ -1,0 +1,14 @@
+using PairStack.Desktop.Content;
+using PairStack.Platform;
+
+namespace PairStack.Desktop.Rendering;
+
+/// <summary>The game's own generated pictures and sounds.</summary>
+public sealed class GeneratedContent : IGameContent
+{
+    public IReadOnlyDictionary<string, RgbaImage> GeneratePictures(IReadOnlyList<Picture> pictures) =>
+        PictureGenerator.GenerateAll(pictures);
+
+    // Silent until the sound synthesiser is part of the build.
+    public short[]? GenerateSound(string clip) => null;
+}

@@ -1,0 +1,15 @@
+using PairStack.Desktop.Content;
+using PairStack.Platform;
+
+namespace PairStack.Desktop.Rendering;
+
+/// <summary>Where the host gets the pixels of every picture and the samples of every clip.</summary>
+public interface IGameContent
+{
+    IReadOnlyDictionary<string, RgbaImage> GeneratePictures(IReadOnlyList<Picture> pictures);
+
+    /// <summary>16-bit mono samples at <see cref="SampleRate"/>, or null for a clip that stays silent.</summary>
+    short[]? GenerateSound(string clip);
+
+    public const int SampleRate = 44100;
+}
