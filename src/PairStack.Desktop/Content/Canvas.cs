@@ -42,12 +42,28 @@ public sealed class Canvas
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Shade(Func<float, float, ColorF> shader)
     {
-        for (int y = 0; y < Height; y++)
+        ForRows(0, Height, 1, (long)Width * Height, y =>
         {
             int i = y * Width * 4;
             for (int x = 0; x < Width; x++, i += 4)
                 Blend(i, shader(x + 0.5f, y + 0.5f), 1f);
+        });
+    }
+
+    // Large areas are split by rows across cores: each pixel is still written by one thread, in
+    // drawing order, so the result is the same as drawing sequentially.
+    const long ParallelArea = 48 * 1024;
+
+    static void ForRows(int from, int to, int step, long area, Action<int> row)
+    {
+        if (area < ParallelArea)
+        {
+            for (int y = from; y < to; y += step)
+                row(y);
+            return;
         }
+        int count = (to - from + step - 1) / step;
+        Parallel.For(0, count, k => row(from + k * step));
     }
 
     enum Ramp : byte { Edge, Soft, Glow }
@@ -69,7 +85,7 @@ public sealed class Canvas
         // Distances are close to Euclidean, so the centre distance bounds a whole tile, with a margin
         // for the approximate fields (ellipses, smooth unions).
         const float halfDiagonal = Tile * 0.7072f + 1.5f;
-        for (int ty = y0; ty < y1; ty += Tile)
+        ForRows(y0, y1, Tile, (long)Math.Max(0, x1 - x0) * Math.Max(0, y1 - y0), ty =>
         {
             int tyEnd = Math.Min(ty + Tile, y1);
             for (int tx = x0; tx < x1; tx += Tile)
@@ -100,7 +116,7 @@ public sealed class Canvas
                     }
                 }
             }
-        }
+        });
     }
 
     static float Coverage(Ramp ramp, float d, float width)
