@@ -123,6 +123,35 @@ public sealed partial class PlayGameController
         AllCardTemplateHandler.Add(card);
     }
 
+    /// <summary>
+    /// Replaces the table with the given cards (layer, position, pair id; a pair's picture is its
+    /// id) in that order, and runs the free-card check with its end of move. Sets up exact tables
+    /// without going through the random deal.
+    /// </summary>
+    internal void ArrangeTable(IReadOnlyList<(int Layer, int Position, int Pair)> cards)
+    {
+        foreach (var obj in AllCard)
+            obj.Destroy();
+        AllCard.Clear();
+        AllCardTemplate.Clear();
+        AllCardTemplateHandler.Clear();
+        CardPerLayer.Clear();
+        FirstListCard.Clear();
+        SecondListCard.Clear();
+        foreach (var (layer, position, pair) in cards)
+        {
+            var obj = TemplateCard.Instantiate(null);
+            var view = obj.Require<CardTemplateController>();
+            view.CurrentCard = new CardBase { CardIndex = pair, CardSpriteIndex = pair };
+            view.CardIndex.Picture = MainSpriteCard[pair];
+            AllCard.Add(obj);
+            while (CardPerLayer.Count <= layer)
+                CardPerLayer.Add([]);
+            PlaceCard(view, layer, position);
+        }
+        OnCheckBlockAllCard();
+    }
+
     void ResetIndexPerLayer(int layer)
     {
         indexPerLayer.Clear();
