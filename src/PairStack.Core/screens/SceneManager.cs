@@ -1,34 +1,70 @@
 using PairStack.Board;
 using PairStack.Platform;
-using PairStack.Progress;
 
 namespace PairStack.Screens;
 
-// Contract shell: the screens engineer replaces this file.
+/// <summary>
+/// The root of the main scene: the one object every screen reaches through <see cref="instance"/>.
+/// It holds the screens and the loading overlay, runs the start-up order, owns the progress record
+/// and the advertising schedule, and keeps the show and hide protocol the screens share.
+/// </summary>
 public sealed partial class SceneManager : Component
 {
+    /// <summary>Where a hidden screen is parked: far off the 720 × 1280 canvas.</summary>
+    public static readonly Vec3 HiddenPosition = new(10000f, 10000f, 0f);
+
     public static SceneManager instance = null!;
 
     public LoadingController LoadingController = null!;
     public HomeController HomeController = null!;
     public LevelController LevelController = null!;
     public PlayGameController PlayGameController = null!;
+
+    /// <summary>The tip texts of the tips dialog; page p shows entry p − 1.</summary>
     public List<string> Tips = [];
 
-    public int MaxLevel;
-    public List<MapData> AllMapData = [];
-    public MapData? CurrentMapData;
-    public int LastLevel;
-    public bool LoadToLevelScene;
+    protected internal override bool WantsUpdate => true;
 
-    public void SavePoint() => throw new NotImplementedException();
-    public int TotalStar() => throw new NotImplementedException();
-    public int CurrentTotalStar() => throw new NotImplementedException();
-    public bool IsOffTip() => throw new NotImplementedException();
-    public void SetTip() => throw new NotImplementedException();
-    public void ShowBanner(bool isNormal) => throw new NotImplementedException();
-    public void HideBanner() => throw new NotImplementedException();
-    public void ShowIntertitialBanner() => throw new NotImplementedException();
-    public bool CanShowIntertitialBanner() => throw new NotImplementedException();
-    public void LoadNewIntertitialBanner() => throw new NotImplementedException();
+    protected internal override void OnCreate()
+    {
+        instance = this;
+        var prefs = Runtime.Prefs;
+        if (!prefs.HasKey(RATE_DATA))
+        {
+            prefs.SetInt(RATE_DATA, 0);
+            prefs.SetInt(LEVEL_RATING, 0);
+        }
+        if (!prefs.HasKey(USER_DATA))
+            CreateNewDataUser();
+        GetMapData();
+        LoadUserData();
+        InterStitial.Closed += OnHideIntertitialBanner;
+        InterStitial.Loaded += OnLoadIntertitialBannerSuccess;
+    }
+
+    protected internal override void OnStart()
+    {
+        LoadingController.ShowLoading(LoadingController.SwitchScene.Home);
+        HomeController.HideHome();
+        LevelController.HideLevel();
+        PlayGameController.HidePlayGame();
+    }
+
+    protected internal override void OnUpdate() => CountInterstitialTime();
+
+    /// <summary>Shows a screen: opaque, taking input, at the canvas origin.</summary>
+    public static void ShowScreen(ScreenGroup screen)
+    {
+        screen.Alpha = 1f;
+        screen.BlocksInput = true;
+        screen.Owner.LocalPosition = Vec3.Zero;
+    }
+
+    /// <summary>Hides a screen without switching it off: transparent, letting input pass, parked off the canvas.</summary>
+    public static void HideScreen(ScreenGroup screen)
+    {
+        screen.Alpha = 0f;
+        screen.BlocksInput = false;
+        screen.Owner.LocalPosition = HiddenPosition;
+    }
 }

@@ -1,0 +1,51 @@
+using PairStack.Platform;
+using PairStack.Screens;
+
+namespace PairStack.Authoring;
+
+/// <summary>The home screen with its buttons, and the quit dialog it opens.</summary>
+public static class HomeScreenAuthoring
+{
+    const float WideWidth = 380f;
+    const float WideHeight = 104f;
+    const float RoundSide = 112f;
+
+    public static HomeController Build(UiObject canvas)
+    {
+        var screen = UiKit.Screen(canvas, "Home", Art.HomeBackground).Owner;
+        var home = screen.Add<HomeController>();
+
+        UiKit.Picture(screen, "HomeTitlePicture", Art.Title, 0, 370, 600, 220);
+        UiKit.Label(screen, "HomeTitle", "PairStack", 0, 370, 560, 110, Theme.TitleSize * 1.3f, Theme.Light).Outline = true;
+        UiKit.Label(screen, "HomeSubtitle", "Retirez les cartes par paires", 0, 220, 600, 50, Theme.BodySize, Theme.Light).Outline = true;
+
+        UiKit.Button(screen, "HomePlayButton", Art.ButtonPrimary, 0, 60, WideWidth, WideHeight + 16, home.OnPlayClick, "Jouer", Art.IconPlay);
+        UiKit.Button(screen, "HomeSettingButton", Art.ButtonSecondary, 0, -80, WideWidth, WideHeight, home.OnSettingClick, "Paramètres", Art.IconSettings);
+        UiKit.Button(screen, "HomeQuitButton", Art.ButtonSecondary, 0, -205, WideWidth, WideHeight, home.OnQuitGameClick, "Quitter", Art.IconQuit);
+
+        RoundButton(screen, "HomeRateButton", -246, home.OnRateClick, "Noter", Art.IconRate);
+        RoundButton(screen, "HomeMoreGamesButton", -82, home.OnMoreGameClick, "Plus de jeux", Art.IconMore);
+        RoundButton(screen, "HomeShareButton", 82, home.OnShareClick, "Partager", Art.IconShare);
+        RoundButton(screen, "HomeSocialButton", 246, home.OnFacebookClick, "Communauté", Art.IconSocial);
+        return home;
+    }
+
+    // Kept above the foot of the canvas, where the bottom banner is drawn.
+    static void RoundButton(UiObject screen, string name, float x, Action onClick, string caption, Picture icon)
+    {
+        UiKit.Button(screen, name, Art.ButtonRound, x, -345, RoundSide, RoundSide, onClick, icon: icon);
+        UiKit.Label(screen, name + "Label", caption, x, -430, 164, 40, Theme.SmallSize, Theme.Light).Outline = true;
+    }
+
+    /// <summary>The quit confirmation, switched off until the home screen's quit button opens it.</summary>
+    public static UiObject BuildQuitDialog(UiObject canvas)
+    {
+        var (dialog, panel) = UiKit.Dialog(canvas, "QuitDialog", "Quitter le jeu ?", Art.PanelSmall, 420);
+        var quit = dialog.Add<QuitGameController>();
+        UiKit.Button(panel, "QuitMoreGamesButton", Art.ButtonSecondary, 0, 40, WideWidth, WideHeight, quit.OnMoreGameClick,
+            "Plus de jeux", Art.IconMore);
+        UiKit.Button(panel, "QuitYesButton", Art.ButtonPrimary, -140, -110, 250, WideHeight, quit.OnYesClick, "Oui", Art.IconQuit);
+        UiKit.Button(panel, "QuitNoButton", Art.ButtonSecondary, 140, -110, 250, WideHeight, quit.OnNoClick, "Non", Art.IconBack);
+        return dialog;
+    }
+}

@@ -1,0 +1,94 @@
+using PairStack.Platform;
+using PairStack.Screens;
+
+namespace PairStack.Authoring;
+
+/// <summary>
+/// The level selection screen: a header with the back button and the star count, a sideways-dragged
+/// carousel of three pool pages of 3 × 5 level buttons, and a row of page dots.
+/// </summary>
+public static class LevelScreenAuthoring
+{
+    const float PageWidth = GameRuntime.CanvasWidth;
+    const float ButtonWidth = 130f;
+    const float ButtonHeight = 150f;
+    const float DigitWidth = 34f;
+    const float HeaderY = 595f;
+
+    public static LevelController Build(UiObject canvas)
+    {
+        var screen = UiKit.Screen(canvas, "Level", Art.LevelBackground).Owner;
+        var level = screen.Add<LevelController>();
+        level.TemplateLevel = BuildLevelButton(screen);
+        BuildCarousel(screen, level);
+        BuildDots(screen, level);
+        BuildHeader(screen, level);
+        return level;
+    }
+
+    static void BuildHeader(UiObject screen, LevelController level)
+    {
+        UiKit.Button(screen, "LevelBackButton", Art.ButtonSecondary, -240, HeaderY, 210, 84, level.OnBackClick, "Retour", Art.IconBack);
+        UiKit.Label(screen, "LevelTitle", "Niveaux", 0, HeaderY, 240, 70, Theme.HeadingSize, Theme.Light).Outline = true;
+        UiKit.Picture(screen, "LevelStarIcon", Art.StarOn, 180, HeaderY, 56, 56);
+        level.StarText = UiKit.Label(screen, "LevelStars", "0 / 360", 275, HeaderY, 140, 60, Theme.BodySize, Theme.Light, TextAlign.Left);
+        level.StarText.Outline = true;
+    }
+
+    // The widget catches drags anywhere over the pages; the buttons above it still take taps.
+    static void BuildCarousel(UiObject screen, LevelController level)
+    {
+        var widget = UiKit.Node(screen, "LevelScroll");
+        level.Scroller = widget.Add<ScrollView>();
+        level.Scroller.OnDragEnd = level.OnScrollEndDrag;
+        UiKit.Picture(widget, "LevelScrollArea", Art.White, 0, 150, PageWidth, 790, Color32.ClearWhite, interceptsTaps: true);
+
+        var content = UiKit.Node(widget, "LevelScrollContent", 0, 150);
+        level.Scroller.Content = content;
+        level.ScrollView = content;
+        for (int i = 0; i < 3; i++)
+        {
+            var page = UiKit.Node(content, "LevelPage" + i, (i - 1) * PageWidth, 0, PageWidth, 800);
+            level.CanvasPage.Add(page.Add<ScreenGroup>());
+            var grid = page.Add<GridLayout>();
+            grid.Columns = 3;
+            grid.CellWidth = 200f;
+            grid.CellHeight = 158f;
+            level.Pages.Add(page);
+        }
+    }
+
+    static void BuildDots(UiObject screen, LevelController level)
+    {
+        var dots = UiKit.Node(screen, "LevelDots", 0, -300);
+        var row = dots.Add<GridLayout>();
+        row.Columns = int.MaxValue;
+        row.CellWidth = 44f;
+        level.PosScroll = dots;
+        level.CurrentPos = Art.DotOn;
+        level.NormalPos = Art.DotOff;
+        var template = UiKit.Picture(screen, "LevelDotTemplate", Art.DotOff, 0, 0, 28, 28).Owner;
+        template.SetActive(false);
+        level.TemplatePos = template;
+    }
+
+    /// <summary>The button template, switched off; the screen makes its 45 copies at start-up.</summary>
+    static UiObject BuildLevelButton(UiObject screen)
+    {
+        var face = UiKit.Picture(screen, "LevelButton", Art.LevelButton, 0, 0, ButtonWidth, ButtonHeight, interceptsTaps: true).Owner;
+        var button = face.Add<TemplateLevelController>();
+        face.Add<Button>().OnClick = button.OnThisLevelClick;
+        button.LevelNumber = [.. Art.Digits];
+        button.LevelName = UiKit.DigitSlots(face, "LevelDigit", 3, 0, 18, DigitWidth, 48);
+        button.DigitSpacing = DigitWidth;
+        for (int i = 0; i < 3; i++)
+        {
+            float x = (i - 1) * 38f;
+            UiKit.Picture(face, "LevelStarBack" + i, Art.StarSmall, x, -46, 34, 34, Theme.InkSoft.WithAlpha(90));
+            button.StarNum.Add(UiKit.Picture(face, "LevelStar" + i, Art.StarSmall, x, -46, 34, 34));
+        }
+        button.BgLevel = UiKit.Picture(face, "LevelLock", Art.LevelLocked, 0, 0, ButtonWidth, ButtonHeight);
+        face.SetActive(false);
+        return face;
+    }
+}
