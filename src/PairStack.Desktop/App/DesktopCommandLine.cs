@@ -36,7 +36,8 @@ public static class DesktopCommandLine
         var frames = new Option<int?>("--frames") { Description = "Run N frames on a fixed 60 Hz clock, then exit", HelpName = "N" };
         frames.Validators.Add(r =>
         {
-            if (r.GetValueOrDefault<int?>() is < 0)
+            // Read from the token: the typed value throws when the text is not a number, which the parser reports itself.
+            if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n < 0)
                 r.AddError("--frames must be 0 or more.");
         });
         var screenshot = new Option<string?>("--screenshot") { Description = "With --frames: save the last frame as a PNG file", HelpName = "FILE" };

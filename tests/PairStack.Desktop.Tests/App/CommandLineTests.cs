@@ -1,0 +1,79 @@
+using PairStack.Desktop.App;
+
+namespace PairStack.Tests.App;
+
+public sealed class CommandLineTests : IDisposable
+{
+    readonly string folder = Directory.CreateTempSubdirectory("pairstack-cli-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    (CommandLineOutcome Outcome, string Output, string Error) Parse(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var outcome = DesktopCommandLine.Parse(args.Select(a => a.Replace("{tmp}", folder, StringComparison.Ordinal)).ToArray(), output, error);
+        return (outcome, output.ToString(), error.ToString());
+    }
+
+    [Fact]
+    public void No_arguments_run_the_game_with_the_default_data_folder()
+    {
+        var (outcome, _, error) = Parse();
+        Assert.Equal("", error);
+        Assert.NotNull(outcome.Options);
+        Assert.Equal(AppSettings.DefaultDataDirectory(), outcome.Options.DataDirectory);
+        Assert.Null(outcome.Options.Frames);
+        Assert.Null(outcome.Options.Seed);
+        Assert.False(outcome.Options.Demo);
+    }
+
+    [Fact]
+    public void Every_option_is_read()
+    {
+        var (outcome, _, error) = Parse("--data-dir", "{tmp}/data", "--seed", "-7", "--frames", "12",
+            "--screenshot", "{tmp}/shot.png", "--stats", "--demo");
+        Assert.Equal("", error);
+        var options = Assert.IsType<DesktopOptions>(outcome.Options);
+        Assert.Equal(Path.Combine(folder, "data"), options.DataDirectory);
+        Assert.Equal(-7, options.Seed);
+        Assert.Equal(12, options.Frames);
+        Assert.Equal(Path.Combine(folder, "shot.png"), options.Screenshot);
+        Assert.True(options.Stats);
+        Assert.True(options.Demo);
+        Assert.False(File.Exists(options.Screenshot), "checking the screenshot path must not leave a file behind");
+    }
+
+    [Theory]
+    [InlineData("'abc'", "--frames", "abc")]
+    [InlineData("0 or more", "--frames", "-1")]
+    [InlineData("'x'", "--seed", "x")]
+    [InlineData("needs --frames", "--screenshot", "{tmp}/a.png")]
+    [InlineData("must end in .png", "--frames", "1", "--screenshot", "{tmp}/a.jpg")]
+    [InlineData("cannot write", "--frames", "1", "--screenshot", "{tmp}/missing/folder/a.png")]
+    [InlineData("is a folder", "--frames", "1", "--screenshot", "{tmp}/dir.png")]
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("--data-dir", "--data-dir")]
+    public void A_bad_value_gets_one_line_on_stderr_and_exit_code_2(string expected, params string[] args)
+    {
+        Directory.CreateDirectory(Path.Combine(folder, "dir.png"));
+        var (outcome, _, error) = Parse(args);
+        Assert.Null(outcome.Options);
+        Assert.Equal(DesktopCommandLine.UsageError, outcome.ExitCode);
+        Assert.Contains(expected, error, StringComparison.Ordinal);
+        Assert.StartsWith("pairstack: ", error, StringComparison.Ordinal);
+        Assert.Single(error.TrimEnd().Split('\n'));
+    }
+
+    [Fact]
+    public void Help_lists_the_options_and_exits_cleanly()
+    {
+        var (outcome, output, error) = Parse("--help");
+        Assert.Null(outcome.Options);
+        Assert.Equal(0, outcome.ExitCode);
+        Assert.Equal("", error);
+        foreach (var option in new[] { "--data-dir", "--seed", "--frames", "--screenshot", "--stats" })
+            Assert.Contains(option, output, StringComparison.Ordinal);
+        Assert.DoesNotContain("--demo", output, StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,62 @@
+using System.Diagnostics;
+
+namespace PairStack.Tests.Host;
+
+/// <summary>
+/// Starts the real executable in a window on the current display, runs it for a number of fixed
+/// 60 Hz frames and reads back the screenshot it saves. Needs a display: test.sh provides one.
+/// </summary>
+[Collection(GameCollection.Name)]
+public sealed class SmokeTests : IDisposable
+{
+    readonly string folder = Directory.CreateTempSubdirectory("pairstack-smoke-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    static string Executable => Path.Combine(AppContext.BaseDirectory, "PairStack.Desktop.dll");
+
+    (int ExitCode, string Output, string Error) Run(params string[] args)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        info.ArgumentList.Add(Executable);
+        foreach (var arg in args)
+            info.ArgumentList.Add(arg);
+        info.ArgumentList.Add("--data-dir");
+        info.ArgumentList.Add(Path.Combine(folder, "data"));
+        using var process = Process.Start(info)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        // A generous bound so that a hung window fails the test instead of the whole run.
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("The game did not exit.");
+        }
+        return (process.ExitCode, output.Result, error.Result);
+    }
+
+    [Fact]
+    public void The_demo_scene_is_drawn_into_a_full_canvas_screenshot()
+    {
+        var shot = Path.Combine(folder, "demo.png");
+        var (code, output, error) = Run("--demo", "--frames", "20", "--screenshot", shot, "--seed", "3", "--stats");
+
+        Assert.True(code == 0, $"exit code {code}: {error}");
+        var png = PngImage.Read(shot);
+        Assert.Equal((720, 1280), (png.Width, png.Height));
+        Assert.True(png.DistinctColours() > 1000, $"only {png.DistinctColours()} colours: the pictures were not drawn");
+        double brightness = png.MeanBrightness();
+        Assert.InRange(brightness, 25, 230);
+        // The orange button sits in the lower part of the canvas: it must stand out from the ground.
+        Assert.True(png.MeanBrightness(200, 1000, 320, 80) > brightness + 20, "the button is missing");
+        Assert.Contains("frames drawn:", output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_bad_command_line_exits_with_code_2_before_a_window_opens()
+    {
+        var (code, _, error) = Run("--frames", "-3");
+        Assert.Equal(2, code);
+        Assert.Contains("--frames", error, StringComparison.Ordinal);
+    }
+}

@@ -1,0 +1,70 @@
+using PairStack.Desktop.Content;
+using PairStack.Desktop.Rendering;
+using PairStack.Platform;
+
+namespace PairStack.Tests.Rendering;
+
+public sealed class AtlasTests
+{
+    [Theory]
+    [InlineData(1, 256)]
+    [InlineData(7, 256)]
+    [InlineData(42, 512)]
+    public void Packed_slots_stay_on_their_page_and_never_overlap_with_their_padding(int seed, int pageSize)
+    {
+        var random = new SeededRandom(seed);
+        var packer = new ShelfPacker(pageSize, pageSize, padding: 2);
+        var slots = new List<AtlasSlot>();
+        for (int i = 0; i < 60; i++)
+            slots.Add(packer.Place(random.Range(1, 120), random.Range(1, 120)));
+
+        Assert.True(packer.PageCount > 1, $"seed {seed}: the test wants more than one page");
+        foreach (var s in slots)
+            Assert.True(s.X >= 2 && s.Y >= 2 && s.X + s.Width + 2 <= pageSize && s.Y + s.Height + 2 <= pageSize, $"seed {seed}: {s} leaves the page");
+        for (int a = 0; a < slots.Count; a++)
+            for (int b = a + 1; b < slots.Count; b++)
+                Assert.False(Overlap(slots[a], slots[b], 2), $"seed {seed}: {slots[a]} overlaps {slots[b]}");
+    }
+
+    static bool Overlap(AtlasSlot a, AtlasSlot b, int pad) =>
+        a.Page == b.Page
+        && a.X - pad < b.X + b.Width + pad && b.X - pad < a.X + a.Width + pad
+        && a.Y - pad < b.Y + b.Height + pad && b.Y - pad < a.Y + a.Height + pad;
+
+    [Fact]
+    public void A_picture_larger_than_a_page_is_refused()
+    {
+        var packer = new ShelfPacker(64, 64, 2);
+        Assert.Throws<ArgumentException>(() => packer.Place(61, 10));
+    }
+
+    [Fact]
+    public void Pictures_are_copied_to_their_slots_with_their_edges_repeated_into_the_padding()
+    {
+        var red = new Color32(200, 10, 10);
+        var blue = new Color32(10, 10, 200);
+        var striped = new RgbaImage(3, 2);
+        for (int x = 0; x < 3; x++)
+        {
+            striped.SetPixel(x, 0, x == 0 ? red : blue);
+            striped.SetPixel(x, 1, blue);
+        }
+        var pictures = new Dictionary<string, RgbaImage>
+        {
+            ["striped"] = striped,
+            ["plain"] = PlaceholderContent.Plain(5, 4, red),
+        };
+
+        var atlas = AtlasImages.Build(pictures, pageSize: 32);
+
+        var page = atlas.Pages[0];
+        var s = atlas.Slots["striped"];
+        Assert.Equal(red, page.GetPixel(s.X, s.Y));
+        Assert.Equal(blue, page.GetPixel(s.X + 1, s.Y));
+        Assert.Equal(red, page.GetPixel(s.X - 2, s.Y - 2));
+        Assert.Equal(blue, page.GetPixel(s.X + 4, s.Y + 3));
+        var p = atlas.Slots["plain"];
+        Assert.Equal((5, 4), (p.Width, p.Height));
+        Assert.Equal(red, page.GetPixel(p.X + 4, p.Y + 3));
+    }
+}
