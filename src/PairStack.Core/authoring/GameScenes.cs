@@ -2,12 +2,17 @@ using PairStack.Platform;
 
 namespace PairStack.Authoring;
 
-// Contract shell: the screens engineer replaces this file.
+/// <summary>Registers the game's two scenes and starts it on the intro, which loads the main scene itself.</summary>
 public static class GameScenes
 {
     public const string Intro = "Intro";
     public const string Main = "OneSceneOnly";
 
     /// <summary>Registers every scene of the game and loads the intro.</summary>
-    public static void Boot(GameRuntime runtime) => throw new NotImplementedException();
+    public static void Boot(GameRuntime runtime)
+    {
+        runtime.SceneRegistry.Register(Intro, IntroScene.Build);
+        runtime.SceneRegistry.Register(Main, MainScene.Build);
+        runtime.LoadSceneAdditive(Intro);
+    }
 }

@@ -1,0 +1,68 @@
+using PairStack.Ads;
+using PairStack.Audio;
+using PairStack.Platform;
+using PairStack.Screens;
+
+namespace PairStack.Authoring;
+
+/// <summary>
+/// Builds the main scene, "OneSceneOnly": the root controller, the sound manager and every screen
+/// and dialog on one canvas. Later children draw over earlier ones: the play screen, the level
+/// screen, the home screen, the dialogs, and last the loading overlay over everything.
+/// </summary>
+public static class MainScene
+{
+    public static readonly IReadOnlyList<string> Tips =
+    [
+        "Touchez deux cartes libres qui portent la même image pour les retirer. Une carte est libre quand aucune carte ne la recouvre et que son côté gauche ou son côté droit est dégagé.",
+        "Bloqué ? L'indice montre une paire jouable, mais coûte des points. La lumière fait ressortir toutes les cartes libres, et le score baisse alors deux fois plus vite.",
+        "Le mélange redistribue les images des cartes restantes ; l'annulation reprend la dernière paire et ses points. S'il ne reste aucune paire jouable, les cartes se mélangent toutes seules.",
+        "Le score part de 6000 et baisse d'un point par seconde ; chaque paire rapporte 10 points. Chaque quart du score gardé à la fin vaut une étoile, jusqu'à trois.",
+    ];
+
+    public static UiObject Build(GameRuntime runtime)
+    {
+        var canvas = new UiObject(runtime, "Canvas") { Size = new Vec2(GameRuntime.CanvasWidth, GameRuntime.CanvasHeight) };
+        var scene = UiKit.Node(canvas, "SceneManager").Add<SceneManager>();
+        BuildSound(canvas);
+        scene.RectBanner = UiKit.Node(canvas, "RectBanner").Add<AdMobRectBanner>();
+        scene.Banner = runtime.Ads.BottomBanner;
+        scene.InterStitial = runtime.Ads.Interstitial;
+        scene.Tips = [.. Tips];
+
+        var play = PlayScreenAuthoring.Build(canvas);
+        var level = LevelScreenAuthoring.Build(canvas);
+        var home = HomeScreenAuthoring.Build(canvas);
+        home.QuitGame = HomeScreenAuthoring.BuildQuitDialog(canvas);
+
+        var dialogs = DialogAuthoring.Build(canvas, play);
+        play.Pause = dialogs.Pause;
+        play.Win = dialogs.Win;
+        play.Rate = dialogs.Rate;
+        play.Setting = dialogs.Setting;
+        play.Tip = dialogs.Tip;
+        home.PopupSetting = dialogs.Setting;
+
+        scene.PlayGameController = play;
+        scene.LevelController = level;
+        scene.HomeController = home;
+        scene.LoadingController = LoadingAuthoring.Build(canvas);
+        return canvas;
+    }
+
+    static void BuildSound(UiObject canvas)
+    {
+        var holder = UiKit.Node(canvas, "SoundManager");
+        var sound = holder.Add<SoundManager>();
+        for (int i = 0; i < SoundClips.Effects.Count; i++)
+        {
+            var effect = UiKit.Node(holder, "Sfx" + i).Add<AudioSource>();
+            effect.Clip = SoundClips.Effects[i];
+            sound.AllSound.Add(effect);
+        }
+        var music = UiKit.Node(holder, "BgMusic").Add<AudioSource>();
+        music.Clip = SoundClips.Music;
+        music.Loop = true;
+        sound.BgMusic = music;
+    }
+}
