@@ -45,8 +45,8 @@ public sealed class LevelBot(HeadlessHost host, PlayGameController play)
             Tap(shuffleButton);
             return;
         }
-        Tap(first.CardIndex.Owner);
-        Tap(second.CardIndex.Owner);
+        Tap(first.Owner);
+        Tap(second.Owner);
         Matches++;
     }
 

@@ -124,20 +124,13 @@ public sealed partial class PlayGameController
     }
 
     /// <summary>
-    /// Replaces the table with the given cards (layer, position, pair id; a pair's picture is its
-    /// id) in that order, and runs the free-card check with its end of move. Sets up exact tables
-    /// without going through the random deal.
+    /// Clears the board as a level start does and lays out the given cards instead of a deal
+    /// (layer, position, pair id; a pair's picture is its id), then runs the free-card check with
+    /// its end of move. Sets up exact tables without going through the random deal.
     /// </summary>
     internal void ArrangeTable(IReadOnlyList<(int Layer, int Position, int Pair)> cards)
     {
-        foreach (var obj in AllCard)
-            obj.Destroy();
-        AllCard.Clear();
-        AllCardTemplate.Clear();
-        AllCardTemplateHandler.Clear();
-        CardPerLayer.Clear();
-        FirstListCard.Clear();
-        SecondListCard.Clear();
+        ClearCache();
         foreach (var (layer, position, pair) in cards)
         {
             var obj = TemplateCard.Instantiate(null);
@@ -150,6 +143,8 @@ public sealed partial class PlayGameController
             PlaceCard(view, layer, position);
         }
         OnCheckBlockAllCard();
+        StartToLoopPoint();
+        LoopTime();
     }
 
     void ResetIndexPerLayer(int layer)
