@@ -1,3 +1,4 @@
+using PairStack.Ads;
 using PairStack.Authoring;
 using PairStack.Desktop.App;
 using PairStack.Desktop.Audio;
@@ -49,8 +50,10 @@ public sealed partial class DesktopHost
             return DesktopCommandLine.UsageError;
         }
 
-        // Pictures are drawn on the CPU before the window opens, so it never shows a blank frame.
+        // Pictures and sounds are made on the CPU before the window opens, so it never shows a blank frame.
+        var sounds = Task.Run(content.GenerateSounds);
         var pictures = content.GeneratePictures(Art.All);
+        var samples = sounds.GetAwaiter().GetResult();
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -68,7 +71,7 @@ public sealed partial class DesktopHost
             SetIcon(pictures);
             using var atlas = PictureAtlas.Upload(pictures);
             using var font = GameFont.Load();
-            audio = RaylibAudioDevice.Open(content.GenerateSound);
+            audio = RaylibAudioDevice.Open(clip => samples.GetValueOrDefault(clip));
             var app = new DesktopAppServices(new LinkOpener(new SystemProcessStarter(), HostOsInfo.Current));
             var runtime = new GameRuntime(new RuntimeServices(prefs, new SeededRandom(options.Seed ?? Random.Shared.Next()),
                 audio, app, CreateAds));
@@ -85,7 +88,11 @@ public sealed partial class DesktopHost
                 code = ExitFailure;
             }
             if (options.Stats)
+            {
                 output.WriteLine($"frames drawn: {gate.FramesDrawn}, skipped: {gate.FramesSkipped}");
+                output.WriteLine("audio: " + (audio is RaylibAudioDevice ? "on" : "silent"));
+                output.WriteLine("screens shown: " + string.Join(", ", SceneReport.ShownScreens(runtime)));
+            }
             return code;
         }
         finally
@@ -95,8 +102,8 @@ public sealed partial class DesktopHost
         }
     }
 
-    static IAdsPlugin CreateAds(GameRuntime runtime) =>
-        throw new InvalidOperationException("This build has no ads plug-in.");
+    // The desktop reaches no ad network: the game's own adverts are drawn as panels over the scenes.
+    static IAdsPlugin CreateAds(GameRuntime runtime) => new HouseAdsPlugin(runtime);
 
     static void Boot(GameRuntime runtime, bool demo)
     {

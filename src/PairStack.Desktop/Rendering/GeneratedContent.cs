@@ -9,6 +9,5 @@ public sealed class GeneratedContent : IGameContent
     public IReadOnlyDictionary<string, RgbaImage> GeneratePictures(IReadOnlyList<Picture> pictures) =>
         PictureGenerator.GenerateAll(pictures);
 
-    // Silent until the sound synthesiser is part of the build.
-    public short[]? GenerateSound(string clip) => null;
+    public IReadOnlyDictionary<string, short[]> GenerateSounds() => SoundSynth.GenerateAll();
 }

@@ -8,8 +8,8 @@ public interface IGameContent
 {
     IReadOnlyDictionary<string, RgbaImage> GeneratePictures(IReadOnlyList<Picture> pictures);
 
-    /// <summary>16-bit mono samples at <see cref="SampleRate"/>, or null for a clip that stays silent.</summary>
-    short[]? GenerateSound(string clip);
+    /// <summary>16-bit mono samples at <see cref="SampleRate"/> by clip name; a clip not listed stays silent.</summary>
+    IReadOnlyDictionary<string, short[]> GenerateSounds();
 
     public const int SampleRate = 44100;
 }

@@ -15,7 +15,7 @@ public sealed class PlaceholderContent : IGameContent
         return images;
     }
 
-    public short[]? GenerateSound(string clip) => null;
+    public IReadOnlyDictionary<string, short[]> GenerateSounds() => new Dictionary<string, short[]>();
 
     public static RgbaImage Plain(int width, int height, Color32 colour)
     {
