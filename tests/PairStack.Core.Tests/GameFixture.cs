@@ -111,11 +111,18 @@ public sealed class GameFixture
         return null;
     }
 
-    /// <summary>From home to the level selection screen and into a level, ending with the play screen shown.</summary>
+    /// <summary>
+    /// From home (closing an interstitial the play button brings up) or the level selection screen
+    /// into a level on the page shown, ending with the play screen shown.
+    /// </summary>
     public void PlayLevel(int levelNumber)
     {
         if (Shown == Screen.Home)
+        {
             TapButton("HomePlayButton");
+            if (Ads.Interstitial.IsOnScreen)
+                TapButton("AdInterstitialClose");
+        }
         var button = VisibleLevelButton(levelNumber)
             ?? throw new InvalidOperationException($"Level {levelNumber} is not on the page shown.");
         if (!Host.Tap(button.Owner))
