@@ -107,19 +107,10 @@ public sealed partial class DesktopHost
 
     static void Boot(GameRuntime runtime, bool demo)
     {
-        if (!demo)
-        {
-            try
-            {
-                GameScenes.Boot(runtime);
-                return;
-            }
-            catch (NotImplementedException)
-            {
-                // The scenes are still being written; the demo keeps the host showing something real.
-            }
-        }
-        DemoScene.Boot(runtime);
+        if (demo)
+            DemoScene.Boot(runtime);
+        else
+            GameScenes.Boot(runtime);
     }
 
     static void PlaceWindow()

@@ -53,6 +53,23 @@ public sealed class SmokeTests : IDisposable
     }
 
     [Fact]
+    public void The_game_plays_its_intro_and_arrives_at_the_home_screen()
+    {
+        // The intro hands over at 6.5 s; eight seconds leave the loading transition time to finish.
+        var shot = Path.Combine(folder, "home.png");
+        var (code, output, error) = Run("--frames", "480", "--screenshot", shot, "--seed", "11", "--stats");
+
+        Assert.True(code == 0, $"exit code {code}: {error}");
+        Assert.Contains("screens shown: Home" + Environment.NewLine, output, StringComparison.Ordinal);
+        var png = PngImage.Read(shot);
+        Assert.Equal((720, 1280), (png.Width, png.Height));
+        Assert.True(png.DistinctColours() > 1000, $"only {png.DistinctColours()} colours");
+        // The play button's orange face in the middle of the screen.
+        Assert.True(png.MeanBrightness(260, 540, 200, 60) > png.MeanBrightness() + 30, "the home screen's buttons are missing");
+        Assert.True(File.Exists(Path.Combine(folder, "data", "prefs.json")), "the game's first start must be saved");
+    }
+
+    [Fact]
     public void A_bad_command_line_exits_with_code_2_before_a_window_opens()
     {
         var (code, _, error) = Run("--frames", "-3");
