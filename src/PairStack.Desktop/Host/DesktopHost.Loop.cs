@@ -11,6 +11,9 @@ public sealed partial class DesktopHost
     static readonly Color Letterbox = new(0, 0, 0, 255);
     static readonly Color CanvasGround = new(20, 24, 30, 255);
 
+    // Bytes allocated on this thread while drawing; laying out a changed text is the only expected source.
+    long drawAllocations;
+
     /// <summary>
     /// Every pass polls input exactly once (EndDrawing polls on drawn frames, PollInputEvents on
     /// skipped ones; polling twice would drop key presses), ticks the game, and draws only when
@@ -49,7 +52,9 @@ public sealed partial class DesktopHost
             windowHeight = height;
             if (gate.ShouldDraw(runtime.Revision, hover, windowChanged))
             {
+                long allocated = GC.GetAllocatedBytesForCurrentThread();
                 DrawFrame(renderer, runtime, Viewport.Fit(width, height), hover);
+                drawAllocations += GC.GetAllocatedBytesForCurrentThread() - allocated;
                 gate.Drawn(runtime.Revision, hover);
             }
             else

@@ -90,6 +90,7 @@ public sealed partial class DesktopHost
             if (options.Stats)
             {
                 output.WriteLine($"frames drawn: {gate.FramesDrawn}, skipped: {gate.FramesSkipped}");
+                output.WriteLine($"bytes allocated while drawing: {drawAllocations}");
                 output.WriteLine("audio: " + (audio is RaylibAudioDevice ? "on" : "silent"));
                 output.WriteLine("screens shown: " + string.Join(", ", SceneReport.ShownScreens(runtime)));
             }
