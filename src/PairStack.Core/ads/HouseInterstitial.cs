@@ -25,14 +25,15 @@ public sealed class HouseInterstitial : IInterstitialAd
     public bool IsLoaded { get; private set; }
     public bool IsOnScreen => panel.ActiveSelf;
 
-    /// <summary>Load requests answered so far with a new advert; repeated requests while one is pending or ready add none.</summary>
-    public int LoadCount { get; private set; }
+    /// <summary>Every load request received, also those made while an advert is loading or ready, which change nothing.</summary>
+    public int LoadRequests { get; private set; }
 
     public event Action? Loaded;
     public event Action? Closed;
 
     public void Load()
     {
+        LoadRequests++;
         if (IsLoaded || loading)
             return;
         loading = true;
@@ -64,7 +65,6 @@ public sealed class HouseInterstitial : IInterstitialAd
             return;
         loading = false;
         IsLoaded = true;
-        LoadCount++;
         Loaded?.Invoke();
     }
 }
