@@ -95,6 +95,8 @@ public sealed class WinGameController : Component
         // A pop cut short must not leave a star shrunk for the next win.
         foreach (var star in ListStar)
             star.Owner.LocalScale = Vec3.One;
+        // The prompt belongs to this win; a level started without an answer must not find it over the board.
+        Play.Rate?.SetActive(false);
     }
 
     void StartStarAnimation()

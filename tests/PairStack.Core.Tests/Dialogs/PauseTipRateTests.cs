@@ -129,7 +129,7 @@ public sealed class PauseTipRateTests
     [InlineData(9, 0, false)]
     [InlineData(10, 1, false)]
     [InlineData(20, 0, true)]
-    public void TheRatePromptOpensOverTheWinOfEveryTenthLevelWhileThePlayerMayBeAsked(int level, int rateData, bool opens)
+    public void TheRatePromptOpensOverTheWinOfEveryTenthLevelAndGoesWithIt(int level, int rateData, bool opens)
     {
         var game = DialogGame.Start(p => p.SetInt(PrefKeys.RateData, rateData)).InLevel();
 
@@ -137,5 +137,7 @@ public sealed class PauseTipRateTests
 
         Assert.Equal(opens, game.Play.Rate.ActiveSelf);
         Assert.True(game.Play.Win.ActiveSelf);
+        game.Play.InitTable();
+        Assert.False(game.Play.Rate.ActiveSelf);
     }
 }
