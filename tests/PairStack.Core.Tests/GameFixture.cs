@@ -3,6 +3,7 @@ using PairStack.Audio;
 using PairStack.Authoring;
 using PairStack.Board;
 using PairStack.Platform;
+using PairStack.Progress;
 using PairStack.Screens;
 
 namespace PairStack.Tests;
@@ -47,6 +48,17 @@ public sealed class GameFixture
                 throw new InvalidOperationException($"The game did not reach the home screen: {game.Shown} is shown.");
         }
         return game;
+    }
+
+    /// <summary>
+    /// A store in which the tips are switched off. On a fresh store the first level start opens the
+    /// tips dialog over the board, which then takes every tap until it is closed.
+    /// </summary>
+    public static MemoryPreferenceStore StoreWithoutTips()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString(PrefKeys.TipData, "FALSE");
+        return prefs;
     }
 
     public HeadlessHost Host { get; }

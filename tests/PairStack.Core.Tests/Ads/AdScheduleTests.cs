@@ -1,6 +1,5 @@
 using PairStack.Ads;
 using PairStack.Platform;
-using PairStack.Progress;
 using PairStack.Screens;
 
 namespace PairStack.Tests.Ads;
@@ -8,18 +7,10 @@ namespace PairStack.Tests.Ads;
 [Collection(GameCollection.Name)]
 public sealed class AdScheduleTests
 {
-    /// <summary>A store in which the tips have been switched off, so a level start opens no dialog.</summary>
-    static MemoryPreferenceStore NoTips()
-    {
-        var prefs = new MemoryPreferenceStore();
-        prefs.SetString(PrefKeys.TipData, "FALSE");
-        return prefs;
-    }
-
     /// <summary>At home, with the first interstitial loaded (it is due from start-up on).</summary>
     static GameFixture WithInterstitialLoaded()
     {
-        var game = GameFixture.Start(prefs: NoTips());
+        var game = GameFixture.Start(prefs: GameFixture.StoreWithoutTips());
         game.Advance(HouseAdsPlugin.InterstitialLoadSeconds + 0.1);
         Assert.True(game.Scene.CanShowIntertitialBanner());
         return game;
@@ -168,7 +159,7 @@ public sealed class AdScheduleTests
     [Fact]
     public void AnInterstitialClosedAtAWinLeavesTheBottomBannerOverThePlayScreen()
     {
-        var game = GameFixture.Start(prefs: NoTips());
+        var game = GameFixture.Start(prefs: GameFixture.StoreWithoutTips());
         game.PlayLevel(1);
         game.Advance(HouseAdsPlugin.InterstitialLoadSeconds + 0.1);
         Assert.False(game.Ads.BottomBanner.IsOnScreen);
