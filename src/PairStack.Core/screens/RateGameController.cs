@@ -6,11 +6,9 @@ namespace PairStack.Screens;
 /// <summary>The rate prompt: records the player's answer and closes. No answer plays a sound.</summary>
 public sealed class RateGameController : Component
 {
-    const string StorePagePrefix = "market://details?id=";
-
     public void OnRateNow()
     {
-        Runtime.App.OpenUri(StorePagePrefix + Runtime.App.PackageIdentifier);
+        Runtime.App.OpenUri(StoreLinks.GamePage(Runtime.App));
         Runtime.Prefs.SetInt(PrefKeys.RateData, 1);
         Owner.SetActive(false);
     }
