@@ -10,9 +10,6 @@ public sealed class AddStarSound : Component
 
     int _TimeAddStar;
 
-    /// <summary>Add-star sounds played since the component was last enabled.</summary>
-    public int TimesPlayed => _TimeAddStar;
-
     protected internal override void OnEnabled() => _TimeAddStar = 0;
 
     public void AddSound()
