@@ -42,6 +42,17 @@ public sealed class CardTemplateController : Component
             Block.Color = MainController.Runtime.Random.Range(0, 3) == 0 ? Clear : FreeShade;
     }
 
+    /// <summary>
+    /// A card taken off the table still shrinks for a while over the cards below it; it must let
+    /// taps through to them rather than be selected again.
+    /// </summary>
+    internal void SetOnTable(bool onTable)
+    {
+        CardIndex.InterceptsTaps = onTable;
+        if (!onTable)
+            Block.InterceptsTaps = false;
+    }
+
     public void ResetImageCardIndex() => CardIndex.Picture = MainController.MainSpriteCard[CurrentCard.CardSpriteIndex];
 
     /// <summary>Bound to the face: reaches the card only while the overlay lets taps through.</summary>

@@ -22,6 +22,18 @@ public sealed partial class PlayGameController
     /// </summary>
     void CheckBlockPerCard(bool continuesChain = false)
     {
+        MarkFreeCards();
+        if (ListCardCanClick.Count == 0)
+            WinGame();
+        else if (OnCheckLose())
+            RequestShuffle(continuesChain);
+        else
+            Tweens.Delay(0.2f, beginTableRestore);
+    }
+
+    /// <summary>The check without its end of move: every card's free flag and the free list.</summary>
+    internal void MarkFreeCards()
+    {
         ListCardCanClick.Clear();
         foreach (var layer in CardPerLayer)
         {
@@ -36,13 +48,6 @@ public sealed partial class PlayGameController
                     ListCardCanClick.Add(card);
             }
         }
-
-        if (ListCardCanClick.Count == 0)
-            WinGame();
-        else if (OnCheckLose())
-            RequestShuffle(continuesChain);
-        else
-            Tweens.Delay(0.2f, beginTableRestore);
     }
 
     bool CheckCardInTopLayer(CardTemplateController card, int layerIndex)

@@ -105,6 +105,7 @@ public sealed partial class PlayGameController
             }
         }
 
+        card.SetOnTable(false);
         Tweens.Scale(card.Owner, Vec3.Zero, 0.6f, cardRemoved);
     }
 
@@ -120,6 +121,7 @@ public sealed partial class PlayGameController
         var record = card.CurrentCard;
         CardPerLayerIndex[record.CardLayer].Add(record.Position);
         CardPerLayer[record.CardLayer].Add(card);
+        card.SetOnTable(true);
         CheckBlockPerCard();
         Tweens.Scale(card.Owner, Vec3.One, 0.4f, cardRestored);
     }

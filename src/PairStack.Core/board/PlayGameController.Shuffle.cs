@@ -66,7 +66,7 @@ public sealed partial class PlayGameController
     }
 
     /// <summary>Deals the faces of each layer anew among that layer's cards; every card keeps its place.</summary>
-    void RedealFaces()
+    internal void RedealFaces()
     {
         var random = Runtime.Random;
         foreach (var layer in CardPerLayer)

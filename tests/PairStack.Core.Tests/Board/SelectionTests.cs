@@ -173,4 +173,20 @@ public class SelectionTests
         Assert.Equal(score - 10, table.Play.CurrentPoint);
         Assert.Equal(3, table.Play.ListCardCanClick.Count);
     }
+
+    [Fact]
+    public void A_card_taken_off_lets_taps_through_to_the_card_below_while_it_shrinks()
+    {
+        var table = new PlayTable();
+        table.Arrange((0, 77, 0), (0, 100, 0), (1, 78, 1), (1, 10, 1));
+        var removed = table.CardAt(1, 78);
+        table.TapCard(1, 78);
+        table.TapCard(1, 10);
+        table.Host.Advance(0.1);
+
+        var hit = table.Host.Runtime.Input.HitTest(removed.Owner.WorldPosition);
+
+        Assert.NotNull(hit);
+        Assert.True(hit.IsDescendantOf(table.CardAt(0, 77).Owner));
+    }
 }
