@@ -32,20 +32,8 @@ public class BoardBenchmarks
     UiObject Build(GameRuntime runtime)
     {
         var root = new UiObject(runtime, "Canvas");
-        var sound = UiKit.Node(root, "Sound").Add<SoundManager>();
-        foreach (var clip in SoundClips.Effects)
-        {
-            var source = UiKit.Node(sound.Owner, clip).Add<AudioSource>();
-            source.Clip = clip;
-            sound.AllSound.Add(source);
-        }
-        sound.BgMusic = UiKit.Node(sound.Owner, SoundClips.Music).Add<AudioSource>();
-        sound.BgMusic.Clip = SoundClips.Music;
-
-        scene = UiKit.Node(root, "SceneManager").Add<SceneManager>();
-        scene.Banner = runtime.Ads.BottomBanner;
-        scene.InterStitial = runtime.Ads.Interstitial;
-        scene.RectBanner = scene.Owner.Add<AdMobRectBanner>();
+        SoundAuthoring.Build(root);
+        scene = MainScene.BuildSceneManager(root);
         play = PlayScreenAuthoring.Build(root);
         scene.PlayGameController = play;
         return root;

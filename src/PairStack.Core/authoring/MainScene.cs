@@ -1,5 +1,4 @@
 using PairStack.Ads;
-using PairStack.Audio;
 using PairStack.Platform;
 using PairStack.Screens;
 
@@ -23,11 +22,8 @@ public static class MainScene
     public static UiObject Build(GameRuntime runtime)
     {
         var canvas = new UiObject(runtime, "Canvas") { Size = new Vec2(GameRuntime.CanvasWidth, GameRuntime.CanvasHeight) };
-        var scene = UiKit.Node(canvas, "SceneManager").Add<SceneManager>();
-        BuildSound(canvas);
-        scene.RectBanner = UiKit.Node(canvas, "RectBanner").Add<AdMobRectBanner>();
-        scene.Banner = runtime.Ads.BottomBanner;
-        scene.InterStitial = runtime.Ads.Interstitial;
+        var scene = BuildSceneManager(canvas);
+        SoundAuthoring.Build(canvas);
         scene.Tips = [.. Tips];
 
         var play = PlayScreenAuthoring.Build(canvas);
@@ -50,19 +46,14 @@ public static class MainScene
         return canvas;
     }
 
-    static void BuildSound(UiObject canvas)
+    /// <summary>The root controller with its advert slots; the screens are wired in by the caller.</summary>
+    public static SceneManager BuildSceneManager(UiObject canvas)
     {
-        var holder = UiKit.Node(canvas, "SoundManager");
-        var sound = holder.Add<SoundManager>();
-        for (int i = 0; i < SoundClips.Effects.Count; i++)
-        {
-            var effect = UiKit.Node(holder, "Sfx" + i).Add<AudioSource>();
-            effect.Clip = SoundClips.Effects[i];
-            sound.AllSound.Add(effect);
-        }
-        var music = UiKit.Node(holder, "BgMusic").Add<AudioSource>();
-        music.Clip = SoundClips.Music;
-        music.Loop = true;
-        sound.BgMusic = music;
+        var runtime = canvas.Runtime;
+        var scene = UiKit.Node(canvas, "SceneManager").Add<SceneManager>();
+        scene.RectBanner = UiKit.Node(canvas, "RectBanner").Add<AdMobRectBanner>();
+        scene.Banner = runtime.Ads.BottomBanner;
+        scene.InterStitial = runtime.Ads.Interstitial;
+        return scene;
     }
 }

@@ -15,16 +15,7 @@ public sealed class SoundManagerTests
         host.Runtime.SceneRegistry.Register("sound", rt =>
         {
             var root = new UiObject(rt, "root");
-            manager = root.Add<SoundManager>();
-            foreach (var clip in SoundClips.Effects)
-            {
-                var source = new UiObject(rt, clip, root).Add<AudioSource>();
-                source.Clip = clip;
-                manager.AllSound.Add(source);
-            }
-            manager.BgMusic = new UiObject(rt, "music", root).Add<AudioSource>();
-            manager.BgMusic.Clip = SoundClips.Music;
-            manager.BgMusic.Loop = true;
+            manager = SoundAuthoring.Build(root);
             return root;
         });
         host.Runtime.LoadSceneAdditive("sound");

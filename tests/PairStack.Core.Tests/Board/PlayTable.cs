@@ -40,21 +40,8 @@ sealed class PlayTable
     {
         var root = new UiObject(runtime, "Canvas") { Size = new Vec2(GameRuntime.CanvasWidth, GameRuntime.CanvasHeight) };
 
-        var sound = UiKit.Node(root, "Sound").Add<SoundManager>();
-        foreach (var clip in SoundClips.Effects)
-        {
-            var source = UiKit.Node(sound.Owner, clip).Add<AudioSource>();
-            source.Clip = clip;
-            sound.AllSound.Add(source);
-        }
-        sound.BgMusic = UiKit.Node(sound.Owner, SoundClips.Music).Add<AudioSource>();
-        sound.BgMusic.Clip = SoundClips.Music;
-        sound.BgMusic.Loop = true;
-
-        Scene = UiKit.Node(root, "SceneManager").Add<SceneManager>();
-        Scene.Banner = runtime.Ads.BottomBanner;
-        Scene.InterStitial = runtime.Ads.Interstitial;
-        Scene.RectBanner = Scene.Owner.Add<AdMobRectBanner>();
+        SoundAuthoring.Build(root);
+        Scene = MainScene.BuildSceneManager(root);
 
         Play = PlayScreenAuthoring.Build(root);
         Scene.PlayGameController = Play;
