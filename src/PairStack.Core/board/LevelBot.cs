@@ -40,7 +40,7 @@ public sealed class LevelBot(HeadlessHost host, PlayGameController play)
 
     void Move()
     {
-        var (first, second) = FindFreePair();
+        var (first, second) = FindFreePair(play);
         if (first == null || second == null)
         {
             ShufflePresses++;
@@ -52,9 +52,10 @@ public sealed class LevelBot(HeadlessHost host, PlayGameController play)
         Matches++;
     }
 
-    (CardTemplateController?, CardTemplateController?) FindFreePair()
+    /// <summary>The first two free cards of one pair, in the table's order of free cards; nulls when none is free.</summary>
+    internal static (CardTemplateController?, CardTemplateController?) FindFreePair(PlayGameController table)
     {
-        var free = play.ListCardCanClick;
+        var free = table.ListCardCanClick;
         for (int i = 0; i < free.Count; i++)
             for (int j = i + 1; j < free.Count; j++)
                 if (free[i].CurrentCard.CardIndex == free[j].CurrentCard.CardIndex)

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using PairStack.Authoring;
 
 namespace PairStack.Desktop.App;
 
@@ -48,10 +49,21 @@ public static class DesktopCommandLine
         });
         var stats = new Option<bool>("--stats") { Description = "Print frame statistics on exit" };
         var demo = new Option<bool>("--demo") { Hidden = true };
+        var goTo = new Option<string?>("--goto")
+        {
+            Description = "Play the way to one screen after the intro (" + TourGoal.Usage + "); with --frames, N counts from there",
+            HelpName = "SCREEN",
+        };
+        goTo.Validators.Add(r =>
+        {
+            string? text = r.GetValueOrDefault<string?>();
+            if (!TourGoal.TryParse(text, out _, out string problem))
+                r.AddError(string.Format(CultureInfo.InvariantCulture, "--goto '{0}' {1}.", text, problem));
+        });
 
         var root = new RootCommand("PairStack: take matching pairs of free cards off the table.")
         {
-            dataDir, seed, frames, screenshot, stats, demo,
+            dataDir, seed, frames, screenshot, stats, demo, goTo,
         };
         root.Validators.Add(r =>
         {
@@ -79,6 +91,7 @@ public static class DesktopCommandLine
             Screenshot = result.GetValue(screenshot) is { } file ? Path.GetFullPath(file) : null,
             Stats = result.GetValue(stats),
             Demo = result.GetValue(demo),
+            Goto = TourGoal.TryParse(result.GetValue(goTo), out var goal, out _) ? goal : null,
         }, 0);
     }
 

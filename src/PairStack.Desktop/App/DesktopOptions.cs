@@ -1,3 +1,5 @@
+using PairStack.Authoring;
+
 namespace PairStack.Desktop.App;
 
 /// <summary>What the command line asked for.</summary>
@@ -18,4 +20,7 @@ public sealed record DesktopOptions
 
     /// <summary>Boots the host's own demo scene instead of the game.</summary>
     public bool Demo { get; init; }
+
+    /// <summary>A screen the game is played to after the intro; a --frames count starts once it is reached.</summary>
+    public TourGoal? Goto { get; init; }
 }

@@ -25,7 +25,8 @@ public sealed partial class DesktopHost
         var pointer = new PointerBridge(runtime.Input);
         Button? cursorButton = null;
         int windowWidth = 0, windowHeight = 0;
-        for (long frame = 0; options.Frames == null || frame < options.Frames; frame++)
+        // With --goto the frame count starts once the tour has reached its screen.
+        for (long frame = 0; options.Frames == null || frame < options.Frames; frame += tour is { Done: false } ? 0 : 1)
         {
             if (Raylib.WindowShouldClose() || app.QuitRequested)
                 break;
@@ -38,6 +39,7 @@ public sealed partial class DesktopHost
             ReadKeys(runtime);
 
             runtime.Tick(clock.Next(start));
+            tour?.OnFrame();
 
             var hover = Raylib.IsCursorOnScreen() ? runtime.Input.ButtonAt(x, y) : null;
             if (!ReferenceEquals(hover, cursorButton))

@@ -23,6 +23,9 @@ public sealed partial class DesktopHost
     readonly TextWriter output;
     readonly TextWriter error;
 
+    // The scripted way to a screen asked for with --goto, ticked after every frame.
+    ScreenTour? tour;
+
     DesktopHost(DesktopOptions options, TextWriter output, TextWriter error)
     {
         this.options = options;
@@ -76,12 +79,18 @@ public sealed partial class DesktopHost
             var runtime = new GameRuntime(new RuntimeServices(prefs, new SeededRandom(options.Seed ?? Random.Shared.Next()),
                 audio, app, CreateAds));
             Boot(runtime, options.Demo);
+            tour = options.Goto is { } goal ? new ScreenTour(runtime, goal) : null;
 
             var renderer = new UiRenderer(atlas, font);
             var gate = new RedrawGate();
             RunFrames(runtime, app, renderer, gate);
             prefs.Commit();
             int code = ExitOk;
+            if (tour is { Arrived: false })
+            {
+                error.WriteLine($"pairstack: --goto {tour.Goal}: {tour.Failure ?? "not reached"}");
+                code = ExitFailure;
+            }
             if (options.Screenshot != null && !CanvasCapture.Save(renderer, runtime, options.Screenshot))
             {
                 error.WriteLine($"pairstack: could not write the screenshot '{options.Screenshot}'");

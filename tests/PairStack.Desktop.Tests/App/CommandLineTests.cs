@@ -1,3 +1,4 @@
+using PairStack.Authoring;
 using PairStack.Desktop.App;
 
 namespace PairStack.Tests.App;
@@ -26,13 +27,14 @@ public sealed class CommandLineTests : IDisposable
         Assert.Null(outcome.Options.Frames);
         Assert.Null(outcome.Options.Seed);
         Assert.False(outcome.Options.Demo);
+        Assert.Null(outcome.Options.Goto);
     }
 
     [Fact]
     public void Every_option_is_read()
     {
         var (outcome, _, error) = Parse("--data-dir", "{tmp}/data", "--seed", "-7", "--frames", "12",
-            "--screenshot", "{tmp}/shot.png", "--stats", "--demo");
+            "--screenshot", "{tmp}/shot.png", "--stats", "--demo", "--goto", "highlight:61");
         Assert.Equal("", error);
         var options = Assert.IsType<DesktopOptions>(outcome.Options);
         Assert.Equal(Path.Combine(folder, "data"), options.DataDirectory);
@@ -41,6 +43,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(Path.Combine(folder, "shot.png"), options.Screenshot);
         Assert.True(options.Stats);
         Assert.True(options.Demo);
+        Assert.Equal(new TourGoal(TourScreen.Highlight, 61), options.Goto);
         Assert.False(File.Exists(options.Screenshot), "checking the screenshot path must not leave a file behind");
     }
 
@@ -54,6 +57,11 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("is a folder", "--frames", "1", "--screenshot", "{tmp}/dir.png")]
     [InlineData("--bogus", "--bogus")]
     [InlineData("--data-dir", "--data-dir")]
+    [InlineData("--goto 'credits' is not a screen", "--goto", "credits")]
+    [InlineData("--goto 'play' needs a level number", "--goto", "play")]
+    [InlineData("--goto 'win:121' needs a level from 1 to 120", "--goto", "win:121")]
+    [InlineData("--goto 'home:3' takes no level number", "--goto", "home:3")]
+    [InlineData("--goto", "--goto")]
     public void A_bad_value_gets_one_line_on_stderr_and_exit_code_2(string expected, params string[] args)
     {
         Directory.CreateDirectory(Path.Combine(folder, "dir.png"));
@@ -72,7 +80,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Null(outcome.Options);
         Assert.Equal(0, outcome.ExitCode);
         Assert.Equal("", error);
-        foreach (var option in new[] { "--data-dir", "--seed", "--frames", "--screenshot", "--stats" })
+        foreach (var option in new[] { "--data-dir", "--seed", "--frames", "--screenshot", "--stats", "--goto" })
             Assert.Contains(option, output, StringComparison.Ordinal);
         Assert.DoesNotContain("--demo", output, StringComparison.Ordinal);
     }

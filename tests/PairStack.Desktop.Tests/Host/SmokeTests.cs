@@ -69,6 +69,17 @@ public sealed class SmokeTests : IDisposable
         Assert.True(File.Exists(Path.Combine(folder, "data", "prefs.json")), "the game's first start must be saved");
     }
 
+    [Theory]
+    [InlineData("pause", 0, "screens shown: PlayGame")]
+    [InlineData("play:3", 1, "pairstack: --goto play:3: level 3 is locked")]
+    public void Goto_plays_the_way_to_a_screen_or_says_why_it_cannot(string goal, int exitCode, string expected)
+    {
+        var (code, output, error) = Run("--goto", goal, "--frames", "1", "--seed", "4", "--stats");
+
+        Assert.True(code == exitCode, $"exit code {code}: {error}");
+        Assert.Contains(expected, output + error, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_bad_command_line_exits_with_code_2_before_a_window_opens()
     {
