@@ -63,6 +63,8 @@ public static class Art
     public static readonly Picture SliderTrack = Add("ui/slider_track", 400, 24);
     public static readonly Picture SliderFill = Add("ui/slider_fill", 400, 24);
     public static readonly Picture Knob = Add("ui/knob", 56, 56);
+    // A white rounded outline, tinted where it is used; stretched over whatever has the keyboard focus.
+    public static readonly Picture FocusRing = Add("ui/focus_ring", 120, 120);
     public static readonly Picture LoadingBarBack = Add("ui/loading_back", 480, 28);
     public static readonly Picture LoadingBarFill = Add("ui/loading_fill", 480, 28);
     public static readonly Picture AdBanner = Add("ads/banner", 720, 110);

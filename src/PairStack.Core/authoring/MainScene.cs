@@ -43,6 +43,7 @@ public static class MainScene
         scene.LevelController = level;
         scene.HomeController = home;
         scene.LoadingController = LoadingAuthoring.Build(canvas);
+        KeyboardAuthoring.Build(canvas);
         return canvas;
     }
 

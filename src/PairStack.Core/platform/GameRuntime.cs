@@ -63,6 +63,12 @@ public sealed class GameRuntime
 
     public void Touch() => Revision++;
 
+    /// <summary>Raised when the host finds its window minimised or hidden, once each time it goes out of sight.</summary>
+    public event Action? WindowHidden;
+
+    /// <summary>Called by the host when its window has just gone out of sight.</summary>
+    public void NotifyWindowHidden() => WindowHidden?.Invoke();
+
     /// <summary>Builds a scene by name and adds it to the scenes already loaded; its objects come alive at once.</summary>
     public SceneHandle LoadSceneAdditive(string name)
     {

@@ -20,6 +20,9 @@ public sealed class InputRouter(GameRuntime runtime)
 
     public bool IsDown { get; private set; }
 
+    /// <summary>Pointer presses so far; lets a component notice a tap that began and ended between two frames.</summary>
+    public long Presses { get; private set; }
+
     /// <summary>The pointer in world coordinates while it is down; zero otherwise.</summary>
     public Vec3 FirstTouchWorld => IsDown ? lastWorld : Vec3.Zero;
 
@@ -38,6 +41,7 @@ public sealed class InputRouter(GameRuntime runtime)
             PointerUp(x, y);
         var world = CanvasToWorld(x, y);
         IsDown = true;
+        Presses++;
         pressWorld = lastWorld = PointerWorld = world;
         pressed = HitTest(world);
         pressedButton = pressed == null ? null : FindUp<Button>(pressed);

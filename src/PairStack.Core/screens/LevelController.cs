@@ -206,6 +206,20 @@ public sealed class LevelController : Component
         {
             return;
         }
+        Slide(to, complete);
+    }
+
+    /// <summary>Turns one page as a long enough drag would; false when there is no page that way or a turn is under way.</summary>
+    public bool TurnPage(bool next)
+    {
+        if (!Scroller.DraggingEnabled || (next ? currentPage >= maxPage : currentPage < 2))
+            return false;
+        Slide(next ? -PageWidth : PageWidth, next ? onMoveLeftComplete : onMoveRightComplete);
+        return true;
+    }
+
+    void Slide(float to, Action complete)
+    {
         Scroller.DraggingEnabled = false;
         turnTween = Runtime.Tweens.MoveLocalX(ScrollView, to, TurnSeconds, complete);
     }

@@ -30,6 +30,7 @@ static class UiArt
         "ui/toggle_on" => Toggle(w, h, on: true),
         "ui/toggle_off" => Toggle(w, h, on: false),
         "ui/knob" => Knob(w, h),
+        "ui/focus_ring" => FocusRing(w, h),
         "ads/banner" or "ads/rect" or "ads/interstitial" => HouseAd(w, h),
         _ => null,
     };
@@ -279,6 +280,16 @@ static class UiArt
         var star = StarShape(w * 0.88f, h * 0.18f, MathF.Min(w, h) * 0.1f);
         canvas.Fill(star.Grow(2), Palette.StarGoldDark);
         canvas.Fill(star, Palette.StarGoldLight);
+        return canvas.ToImage();
+    }
+
+    static RgbaImage FocusRing(int w, int h)
+    {
+        var canvas = new Canvas(w, h);
+        float stroke = MathF.Min(w, h) * 0.05f;
+        var ring = Shape.RoundedRect(stroke, stroke, w - 2 * stroke, h - 2 * stroke, MathF.Min(w, h) * 0.16f);
+        canvas.Glow(ring.Outline(stroke), stroke * 0.8f, ColorF.White);
+        canvas.Stroke(ring, stroke, ColorF.White);
         return canvas.ToImage();
     }
 

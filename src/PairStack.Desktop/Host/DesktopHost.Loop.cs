@@ -25,6 +25,7 @@ public sealed partial class DesktopHost
         var pointer = new PointerBridge(runtime.Input);
         Button? cursorButton = null;
         int windowWidth = 0, windowHeight = 0;
+        bool wasOutOfSight = false;
         // With --goto the frame count starts once the tour has reached its screen.
         for (long frame = 0; options.Frames == null || frame < options.Frames; frame += tour is { Done: false } ? 0 : 1)
         {
@@ -37,6 +38,11 @@ public sealed partial class DesktopHost
             var (x, y) = viewport.WindowToCanvas(mouse.X, mouse.Y);
             pointer.Feed(Raylib.IsMouseButtonDown(MouseButton.Left), x, y);
             ReadKeys(runtime);
+            // Told once per minimise: a level in play pauses rather than drain unseen.
+            bool outOfSight = Raylib.IsWindowMinimized() || Raylib.IsWindowHidden();
+            if (outOfSight && !wasOutOfSight)
+                runtime.NotifyWindowHidden();
+            wasOutOfSight = outOfSight;
 
             runtime.Tick(clock.Next(start));
             tour?.OnFrame();

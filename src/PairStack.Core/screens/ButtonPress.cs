@@ -1,0 +1,51 @@
+using PairStack.Platform;
+
+namespace PairStack.Screens;
+
+/// <summary>
+/// Presses a button the way a tap on its centre would: only while it is shown, interactable and
+/// the topmost thing at that point on the canvas. A key therefore never reaches a button under a
+/// dialog, behind the loading cover or on a hidden screen.
+/// </summary>
+public static class ButtonPress
+{
+    public static bool CanPress(Button? button)
+    {
+        if (button is not { Interactable: true } || !button.Owner.ActiveInHierarchy)
+            return false;
+        var centre = button.Owner.WorldPosition;
+        if (Math.Abs(centre.X) > GameRuntime.CanvasWidth / 2f || Math.Abs(centre.Y) > GameRuntime.CanvasHeight / 2f)
+            return false;
+        if (IsFadedOut(button.Owner))
+            return false;
+        var hit = button.Runtime.Input.HitTest(centre);
+        return hit != null && NearestButton(hit) == button;
+    }
+
+    /// <summary>Clicks the button when a tap could; true when it did.</summary>
+    public static bool TryPress(Button? button)
+    {
+        if (!CanPress(button))
+            return false;
+        button!.Click();
+        return true;
+    }
+
+    /// <summary>Under a screen group that is fully transparent: a hidden screen or an empty page.</summary>
+    public static bool IsFadedOut(UiObject obj)
+    {
+        for (var o = obj; o != null; o = o.Parent)
+            if (o.Get<ScreenGroup>() is { Alpha: <= 0f })
+                return true;
+        return false;
+    }
+
+    // The button a tap on this object clicks: its own or the nearest one above it, as the input router decides.
+    static Button? NearestButton(UiObject hit)
+    {
+        for (var o = hit; o != null; o = o.Parent)
+            if (o.Get<Button>() is { } button)
+                return button;
+        return null;
+    }
+}

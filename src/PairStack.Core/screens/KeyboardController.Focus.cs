@@ -1,0 +1,104 @@
+using PairStack.Board;
+using PairStack.Platform;
+
+namespace PairStack.Screens;
+
+public sealed partial class KeyboardController
+{
+    Button? focused;
+    CardTemplateController? focusedCard;
+    TemplateLevelController? focusedLevel;
+    // Where a focused card left the board; the next arrow picks up the free card nearest to it.
+    Vec3? lostCardAt;
+    long seenPresses;
+    readonly List<Button> pressable = [];
+
+    /// <summary>The button that Enter and Space press: a dialog or home button, a card's face or a level button.</summary>
+    public Button? Focused => focused;
+
+    public bool RingShown => Ring.Owner.ActiveSelf;
+
+    void SetFocus(Button? button, CardTemplateController? card = null, TemplateLevelController? level = null)
+    {
+        focused = button;
+        focusedCard = card;
+        focusedLevel = level;
+        lostCardAt = null;
+    }
+
+    /// <summary>Drops the focus when the mouse was used or its target went away, and keeps the ring over it.</summary>
+    void Refresh()
+    {
+        if (Runtime.Input.Presses != seenPresses)
+        {
+            seenPresses = Runtime.Input.Presses;
+            SetFocus(null);
+        }
+        if (focused != null && !FocusStillThere())
+        {
+            var card = focusedCard;
+            SetFocus(null);
+            if (card != null)
+                lostCardAt = card.Owner.WorldPosition;
+        }
+        PlaceRing();
+    }
+
+    bool FocusStillThere()
+    {
+        var target = focused!.Owner;
+        if (!target.ActiveInHierarchy || ButtonPress.IsFadedOut(target))
+            return false;
+        if (focusedCard != null)
+            return SceneManager.instance.PlayGameController.ListCardCanClick.Contains(focusedCard);
+        if (focusedLevel != null)
+            return focusedLevel.CurrentData is { IsLock: false };
+        return true;
+    }
+
+    // Shown only while a tap could reach the target: under a dialog or mid-shuffle the ring waits.
+    void PlaceRing()
+    {
+        var ring = Ring.Owner;
+        bool show = focused != null && ButtonPress.CanPress(focused);
+        if (show)
+        {
+            var target = focused!.Owner;
+            var scale = target.WorldScale;
+            ring.LocalPosition = target.WorldPosition;
+            ring.Size = new Vec2(Math.Abs(target.Size.X * scale.X) + 2f * RingMargin,
+                Math.Abs(target.Size.Y * scale.Y) + 2f * RingMargin);
+        }
+        ring.SetActive(show);
+    }
+
+    /// <summary>
+    /// Tab and Shift+Tab: every button a tap could press, in tree order, which is exactly the buttons
+    /// of the topmost dialog, or of the home screen when none is open. The board and the level pages
+    /// move with the arrows instead.
+    /// </summary>
+    void CycleFocus(int step)
+    {
+        if (ButtonPress.CanPress(Named(PauseButton)) || ButtonPress.CanPress(Named(LevelBackButton)))
+            return;
+        pressable.Clear();
+        foreach (var root in Runtime.Roots)
+            CollectPressable(root);
+        int count = pressable.Count;
+        if (count == 0)
+            return;
+        int at = focused == null ? -1 : pressable.IndexOf(focused);
+        int next = at < 0 ? (step > 0 ? 0 : count - 1) : ((at + step) % count + count) % count;
+        SetFocus(pressable[next]);
+    }
+
+    void CollectPressable(UiObject obj)
+    {
+        if (!obj.ActiveSelf || obj.Get<ScreenGroup>() is { BlocksInput: false })
+            return;
+        if (obj.Get<Button>() is { } button && ButtonPress.CanPress(button))
+            pressable.Add(button);
+        foreach (var child in obj.Children)
+            CollectPressable(child);
+    }
+}
