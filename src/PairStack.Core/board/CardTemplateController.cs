@@ -20,6 +20,9 @@ public sealed class CardTemplateController : Component
     public Image CardIndex = null!;
     public Image Block = null!;
 
+    /// <summary>The pending shrink or grow of this card, so the other one can replace it.</summary>
+    internal int ScaleTween;
+
     public void LockClick(bool lockClick)
     {
         CurrentCard.CanClick = !lockClick;

@@ -106,7 +106,9 @@ public sealed partial class PlayGameController
         }
 
         card.SetOnTable(false);
-        Tweens.Scale(card.Owner, Vec3.Zero, 0.6f, cardRemoved);
+        // A stale end of move can open input before a grow has finished; the shrink replaces it.
+        Tweens.Cancel(card.ScaleTween);
+        card.ScaleTween = Tweens.Scale(card.Owner, Vec3.Zero, 0.6f, cardRemoved);
     }
 
     void OnCardRemoved()
@@ -123,7 +125,9 @@ public sealed partial class PlayGameController
         CardPerLayer[record.CardLayer].Add(card);
         card.SetOnTable(true);
         CheckBlockPerCard();
-        Tweens.Scale(card.Owner, Vec3.One, 0.4f, cardRestored);
+        // An undo that comes while the card still shrinks must win, or the card ends on the table at scale zero.
+        Tweens.Cancel(card.ScaleTween);
+        card.ScaleTween = Tweens.Scale(card.Owner, Vec3.One, 0.4f, cardRestored);
     }
 
     void OnCardRestored() => canClick = true;
