@@ -1,0 +1,96 @@
+using PairStack.Platform;
+using PairStack.Screens;
+
+namespace PairStack.Tests.Keyboard;
+
+[Collection(GameCollection.Name)]
+public sealed class KeyboardMenuTests
+{
+    [Theory]
+    [InlineData(Where.Home, false, 1, "HomePlayButton")]
+    [InlineData(Where.Home, false, 3, "HomeQuitButton")]
+    [InlineData(Where.Home, true, 1, "HomeSocialButton")]
+    [InlineData(Where.Home, false, 8, "HomePlayButton")]
+    [InlineData(Where.QuitDialog, false, 1, "QuitMoreGamesButton")]
+    [InlineData(Where.QuitDialog, true, 2, "QuitYesButton")]
+    [InlineData(Where.Tips, false, 1, "TipRight")]
+    [InlineData(Where.Tips, false, 4, "TipRight")]
+    [InlineData(Where.Tips, true, 1, "TipClose")]
+    [InlineData(Where.RateOverWin, false, 1, "RateNow")]
+    [InlineData(Where.Interstitial, false, 1, "AdInterstitialClose")]
+    [InlineData(Where.Playing, false, 1, null)]
+    [InlineData(Where.Levels, false, 1, null)]
+    [InlineData(Where.Loading, false, 1, null)]
+    public void TabWalksTheButtonsATapCouldPressOnTheTopmostLayerInTreeOrder(Where where, bool shift, int presses,
+        string? focused)
+    {
+        var game = KeyboardGame.At(where);
+
+        for (int i = 0; i < presses; i++)
+            game.Press(Key.Tab, shift: shift);
+
+        Assert.Equal((focused, focused != null), (game.FocusedName, game.Keyboard.RingShown));
+    }
+
+    [Fact]
+    public void TheRingFramesTheAdvertsCloseButtonFromAboveTheAdvert()
+    {
+        var game = KeyboardGame.At(Where.Interstitial);
+
+        game.Press(Key.Tab);
+
+        var roots = game.Game.Runtime.Roots.ToList();
+        var ring = game.Host.Get("FocusRing");
+        Assert.True(roots.IndexOf(ring.Parent!) > roots.IndexOf(game.Game.Ads.Overlay));
+        Assert.Equal(game.Host.Get("AdInterstitialClose").WorldPosition, ring.WorldPosition);
+    }
+
+    [Fact]
+    public void EnterPressesTheFocusedButtonAndTheFocusGoesWithItsDialog()
+    {
+        var game = KeyboardGame.At(Where.Tips);
+        var tip = game.Play.Tip.Require<TipController>();
+
+        game.Press(Key.Tab);
+        game.Press(Key.Enter);
+        Assert.Equal(2, tip.Page);
+
+        game.Press(Key.Tab, shift: true);
+        Assert.Equal("TipLeft", game.FocusedName);
+        game.Press(Key.Tab, shift: true);
+        game.Press(Key.Enter);
+        Assert.Equal(("", null, false), (game.Look().Open, game.Keyboard.Focused, game.Keyboard.RingShown));
+    }
+
+    [Fact]
+    public void ArrowsWalkTheOpenLevelsAndTurnThePageAtItsEdgesWithTheCarousel()
+    {
+        var game = KeyboardGame.Start();
+        foreach (var record in game.Game.Scene.AllMapData.Take(20))
+            record.IsLock = false;
+        game.Game.TapButton("HomePlayButton");
+        var level = game.Game.Level;
+        int FocusedLevel() => game.Keyboard.Focused!.Owner.Require<TemplateLevelController>().CurrentData!.Level;
+
+        game.Press(Key.Up);
+        Assert.Equal(15, FocusedLevel());
+        game.Press(Key.Left);
+        Assert.Equal(14, FocusedLevel());
+        game.Press(Key.Right);
+        game.Press(Key.Right);
+        Assert.Equal((19, 1), (FocusedLevel(), level.CurrentPage));
+        // Mid-turn the pages are moving; the arrow is dropped rather than start a second turn.
+        game.Press(Key.Right);
+
+        game.Game.Advance(0.5);
+        Assert.Equal((2, 19, true), (level.CurrentPage, FocusedLevel(), game.Keyboard.RingShown));
+        game.Press(Key.Down);
+        Assert.Equal((2, 19), (level.CurrentPage, FocusedLevel()));
+        game.Press(Key.Left);
+        game.Game.Advance(0.5);
+        Assert.Equal((1, 6, true), (level.CurrentPage, FocusedLevel(), level.Scroller.DraggingEnabled));
+
+        game.Press(Key.Enter);
+        Assert.Equal(6, game.Game.Scene.CurrentMapData!.Level);
+    }
+}
