@@ -66,7 +66,7 @@ public sealed class KeyboardMenuTests
     public void ArrowsWalkTheOpenLevelsAndTurnThePageAtItsEdgesWithTheCarousel()
     {
         var game = KeyboardGame.Start();
-        foreach (var record in game.Game.Scene.AllMapData.Take(20))
+        foreach (var record in game.Game.Scene.AllMapData.Take(30))
             record.IsLock = false;
         game.Game.TapButton("HomePlayButton");
         var level = game.Game.Level;
@@ -78,19 +78,21 @@ public sealed class KeyboardMenuTests
         Assert.Equal(14, FocusedLevel());
         game.Press(Key.Right);
         game.Press(Key.Right);
-        Assert.Equal((19, 1), (FocusedLevel(), level.CurrentPage));
+        Assert.Equal((28, 1), (FocusedLevel(), level.CurrentPage));
         // Mid-turn the pages are moving; the arrow is dropped rather than start a second turn.
         game.Press(Key.Right);
 
         game.Game.Advance(0.5);
-        Assert.Equal((2, 19, true), (level.CurrentPage, FocusedLevel(), game.Keyboard.RingShown));
+        Assert.Equal((2, 28, true), (level.CurrentPage, FocusedLevel(), game.Keyboard.RingShown));
         game.Press(Key.Down);
-        Assert.Equal((2, 19), (level.CurrentPage, FocusedLevel()));
+        Assert.Equal((2, 28), (level.CurrentPage, FocusedLevel()));
+        game.Press(Key.Up);
+        Assert.Equal(25, FocusedLevel());
         game.Press(Key.Left);
         game.Game.Advance(0.5);
-        Assert.Equal((1, 6, true), (level.CurrentPage, FocusedLevel(), level.Scroller.DraggingEnabled));
+        Assert.Equal((1, 12, true), (level.CurrentPage, FocusedLevel(), level.Scroller.DraggingEnabled));
 
         game.Press(Key.Enter);
-        Assert.Equal(6, game.Game.Scene.CurrentMapData!.Level);
+        Assert.Equal(12, game.Game.Scene.CurrentMapData!.Level);
     }
 }
