@@ -50,8 +50,8 @@ public static class Art
     public static readonly Picture StarOn = Add("ui/star_on", 96, 96);
     public static readonly Picture StarOff = Add("ui/star_off", 96, 96);
     public static readonly Picture StarSmall = Add("ui/star_small", 40, 40);
-    public static readonly Picture LevelButton = Add("ui/level_button", 130, 150);
-    public static readonly Picture LevelLocked = Add("ui/level_locked", 130, 150);
+    public static readonly Picture LevelButton = Add("ui/level_button", 150, 172);
+    public static readonly Picture LevelLocked = Add("ui/level_locked", 150, 172);
     public static readonly Picture DotOn = Add("ui/dot_on", 28, 28);
     public static readonly Picture DotOff = Add("ui/dot_off", 28, 28);
     public static readonly Picture CheckBox = Add("ui/check_box", 64, 64);

@@ -56,7 +56,7 @@ public static partial class DialogAuthoring
 
     static UiObject BuildPause(UiObject canvas, PlayGameController play)
     {
-        const float height = 760f;
+        const float height = 660f;
         var (dialog, panel) = UiKit.Dialog(canvas, "PauseGame", "Pause", Art.Panel, height);
         var pause = dialog.Add<PauseGameController>();
         pause.Play = play;
@@ -64,10 +64,10 @@ public static partial class DialogAuthoring
         pause.BoxOn = Art.CheckBox;
         pause.BoxOff = Art.CheckBox;
 
-        WideButton(panel, "PauseResume", 190, pause.OnResumeClick, "Reprendre", Art.IconPlay);
-        WideButton(panel, "PauseRetry", 60, pause.OnRetryClick, "Rejouer", Art.IconRetry, primary: false);
-        WideButton(panel, "PauseBack", -70, pause.OnBackClick, "Niveaux", Art.IconHome, primary: false);
-        (pause.CheckBox, pause.Checker) = CheckBox(panel, "PauseTips", -150, -220, pause.OnClickTipChecker, "Astuces");
+        WideButton(panel, "PauseResume", 150, pause.OnResumeClick, "Reprendre", Art.IconPlay);
+        WideButton(panel, "PauseRetry", 30, pause.OnRetryClick, "Rejouer", Art.IconRetry, primary: false);
+        WideButton(panel, "PauseBack", -90, pause.OnBackClick, "Niveaux", Art.IconHome, primary: false);
+        (pause.CheckBox, pause.Checker) = CheckBox(panel, "PauseTips", -180, -210, pause.OnClickTipChecker, "Afficher les astuces");
         return dialog;
     }
 }

@@ -24,16 +24,22 @@ public static partial class DialogAuthoring
 
     static UiObject BuildRate(UiObject canvas)
     {
-        const float height = 620f;
-        var (dialog, panel) = UiKit.Dialog(canvas, "RateGame", "Vous aimez PairStack ?", Art.PanelSmall, height);
-        // The question is longer than the other titles; a smaller type keeps it inside the header.
-        panel.Find("RateGameTitle")!.Require<Text>().FontSize = Theme.BodySize;
+        // It opens over the win dialog, so its panel is at least as tall and hides that one whole.
+        const float height = 800f;
+        var (dialog, panel) = UiKit.Dialog(canvas, "RateGame", "Vous aimez PairStack ?", Art.Panel, height);
         var rate = dialog.Add<RateGameController>();
 
-        UiKit.Picture(panel, "RateIcon", Art.IconRate, 0, 170, 90, 90, Theme.Gold);
-        WideButton(panel, "RateNow", 40, rate.OnRateNow, "Noter maintenant", Art.IconRate);
-        WideButton(panel, "RateLater", -80, rate.OnRemindMeLater, "Plus tard", Art.IconRetry, primary: false);
-        WideButton(panel, "RateNever", -200, rate.DontAskAgain, "Ne plus demander", Art.IconClose, primary: false);
+        UiKit.Picture(panel, "RateIcon", Art.StarOn, 0, 240, 120, 120);
+        var ask = UiKit.Label(panel, "RateText", "Votre avis aide d'autres joueurs à trouver le jeu. Cela ne prend qu'un instant.",
+            0, 100, 520, 130, Theme.BodySize, Theme.Ink);
+        ask.Wrap = true;
+        RateButton(panel, "RateNow", -40, rate.OnRateNow, "Noter maintenant", Art.IconRate, primary: true);
+        RateButton(panel, "RateLater", -160, rate.OnRemindMeLater, "Plus tard", Art.IconRetry, primary: false);
+        RateButton(panel, "RateNever", -280, rate.DontAskAgain, "Ne plus demander", Art.IconClose, primary: false);
         return dialog;
     }
+
+    // Wider than the other dialogs' buttons: the answers are the longest captions of the game.
+    static void RateButton(UiObject panel, string name, float y, Action onClick, string caption, Picture icon, bool primary) =>
+        UiKit.Button(panel, name, primary ? Art.ButtonPrimary : Art.ButtonSecondary, 0, y, 470, ButtonHeight, onClick, caption, icon);
 }

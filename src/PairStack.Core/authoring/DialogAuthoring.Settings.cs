@@ -8,7 +8,7 @@ public static partial class DialogAuthoring
 {
     const float TrackWidth = 360f;
     const float TrackX = 50f;
-    const float PreviewScale = 0.3f;
+    const float PreviewScale = 0.45f;
 
     static UiObject BuildSetting(UiObject canvas, PlayGameController play)
     {
@@ -22,22 +22,22 @@ public static partial class DialogAuthoring
         setting.TileSet2 = Art.TileSet2;
         setting.BgPlayGames.AddRange(Art.PlayBackgrounds);
 
-        (setting.SliderMusic, setting.Music) = Slider(panel, setting, "Music", Art.IconMusic, 300, SettingSoundController.MusicKnobName);
-        (setting.SliderSound, setting.Sound) = Slider(panel, setting, "Sound", Art.IconSound, 190, "SoundControl");
+        (setting.SliderMusic, setting.Music) = Slider(panel, setting, "Music", Art.IconMusic, 320, SettingSoundController.MusicKnobName);
+        (setting.SliderSound, setting.Sound) = Slider(panel, setting, "Sound", Art.IconSound, 215, "SoundControl");
 
-        UiKit.Label(panel, "SettingTileSetCaption", "Cartes", -150, 70, 240, 60, Theme.BodySize, Theme.Ink, TextAlign.Left);
-        setting.TileSet = UiKit.Button(panel, "SettingTileSet", Art.TileSet2, 150, 70, 150, 100, setting.OnTileSetClick)
+        UiKit.Label(panel, "SettingTileSetCaption", "Cartes", -150, 100, 240, 60, Theme.BodySize, Theme.Ink, TextAlign.Left);
+        setting.TileSet = UiKit.Button(panel, "SettingTileSet", Art.TileSet2, 150, 100, 150, 100, setting.OnTileSetClick)
             .Owner.Require<Image>();
-        UiKit.Label(panel, "SettingHighlightCaption", "Surbrillance", -150, -50, 240, 60, Theme.BodySize, Theme.Ink, TextAlign.Left);
-        setting.DefaultHight = UiKit.Button(panel, "SettingHighlight", Art.ToggleOff, 150, -50, 150, 70, setting.OnDefaultHightClick)
+        UiKit.Label(panel, "SettingHighlightCaption", "Surbrillance", -150, -10, 240, 60, Theme.BodySize, Theme.Ink, TextAlign.Left);
+        setting.DefaultHight = UiKit.Button(panel, "SettingHighlight", Art.ToggleOff, 150, -10, 150, 70, setting.OnDefaultHightClick)
             .Owner.Require<Image>();
 
         var preview = Art.PlayBackgrounds[0];
-        UiKit.Label(panel, "SettingBackgroundCaption", "Fond", 0, -130, 240, 50, Theme.BodySize, Theme.Ink);
-        setting.BgPlay = UiKit.Picture(panel, "SettingBackground", preview, 0, -270,
+        UiKit.Label(panel, "SettingBackgroundCaption", "Fond", 0, -78, 240, 50, Theme.BodySize, Theme.Ink);
+        setting.BgPlay = UiKit.Picture(panel, "SettingBackground", preview, 0, -255,
             preview.Width * PreviewScale, preview.Height * PreviewScale);
-        UiKit.Button(panel, "SettingBackgroundLeft", Art.ButtonRound, -200, -270, 100, 100, setting.OnLeftBgClick, icon: Art.IconLeft);
-        UiKit.Button(panel, "SettingBackgroundRight", Art.ButtonRound, 200, -270, 100, 100, setting.OnRightBgClick, icon: Art.IconRight);
+        UiKit.Button(panel, "SettingBackgroundLeft", Art.ButtonRound, -190, -255, 100, 100, setting.OnLeftBgClick, icon: Art.IconLeft);
+        UiKit.Button(panel, "SettingBackgroundRight", Art.ButtonRound, 190, -255, 100, 100, setting.OnRightBgClick, icon: Art.IconRight);
 
         CloseButton(panel, "SettingClose", height, setting.OnCloseClick);
         return dialog;

@@ -44,7 +44,7 @@ public static partial class DialogAuthoring
     {
         var box = UiKit.Button(panel, name, Art.CheckBox, x, y, 64, 64, onClick).Owner.Require<Image>();
         var mark = UiKit.Picture(box.Owner, name + "Mark", Art.CheckMark, 0, 0, 64, 64);
-        UiKit.Label(panel, name + "Label", caption, x + 56 + 160, y, 320, 64, Theme.BodySize, Theme.Ink, TextAlign.Left);
+        UiKit.Label(panel, name + "Label", caption, x + 56 + 190, y, 380, 64, Theme.BodySize, Theme.Ink, TextAlign.Left);
         return (box, mark);
     }
 }

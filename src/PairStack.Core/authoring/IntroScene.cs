@@ -42,7 +42,8 @@ public static class IntroScene
         sequence.Title = UiKit.Label(clip, "IntroTitle", "PairStack", 0, 250, 560, 110, Theme.TitleSize * 1.4f, Theme.Light.WithAlpha(0));
         sequence.Title.Outline = true;
         sequence.Subtitle = UiKit.Label(clip, "IntroSubtitle", "Des paires, des piles et un peu de patience",
-            0, 90, 640, 60, Theme.BodySize, Theme.Light.WithAlpha(0));
+            0, 80, 520, 100, Theme.BodySize, Theme.Light.WithAlpha(0));
+        sequence.Subtitle.Wrap = true;
         sequence.Subtitle.Outline = true;
         return root;
     }

@@ -10,10 +10,17 @@ namespace PairStack.Authoring;
 public static class LevelScreenAuthoring
 {
     const float PageWidth = GameRuntime.CanvasWidth;
-    const float ButtonWidth = 130f;
-    const float ButtonHeight = 150f;
-    const float DigitWidth = 34f;
-    const float HeaderY = 595f;
+    const float ButtonWidth = 150f;
+    const float ButtonHeight = 172f;
+    const float DigitWidth = 38f;
+    const float HeaderHeight = 140f;
+    const float HeaderY = GameRuntime.CanvasHeight / 2f - HeaderHeight / 2f;
+
+    // The pages are centred between the header and the dots, below the scroll content's rest height.
+    const float ContentY = 150f;
+    const float PagesY = 40f;
+    const float CellWidth = 210f;
+    const float CellHeight = 176f;
 
     public static LevelController Build(UiObject canvas)
     {
@@ -28,10 +35,13 @@ public static class LevelScreenAuthoring
 
     static void BuildHeader(UiObject screen, LevelController level)
     {
-        UiKit.Button(screen, "LevelBackButton", Art.ButtonSecondary, -240, HeaderY, 210, 84, level.OnBackClick, "Retour", Art.IconBack);
-        UiKit.Label(screen, "LevelTitle", "Niveaux", 0, HeaderY, 240, 70, Theme.HeadingSize, Theme.Light).Outline = true;
-        UiKit.Picture(screen, "LevelStarIcon", Art.StarOn, 180, HeaderY, 56, 56);
-        level.StarText = UiKit.Label(screen, "LevelStars", "0 / 360", 275, HeaderY, 140, 60, Theme.BodySize, Theme.Light, TextAlign.Left);
+        // The same bar as the play screen's top bar, so both screens open the same way.
+        var bar = UiKit.Picture(screen, "LevelHeader", Art.TopBar, 0, HeaderY, GameRuntime.CanvasWidth, HeaderHeight,
+            interceptsTaps: true).Owner;
+        UiKit.Button(bar, "LevelBackButton", Art.ButtonSecondary, -235, 0, 200, 84, level.OnBackClick, "Retour", Art.IconBack);
+        UiKit.Label(bar, "LevelTitle", "Niveaux", 0, 0, 240, 70, Theme.HeadingSize, Theme.Light).Outline = true;
+        UiKit.Picture(bar, "LevelStarIcon", Art.StarOn, 152, 0, 52, 52);
+        level.StarText = UiKit.Label(bar, "LevelStars", "0 / 360", 262, 0, 160, 60, Theme.BodySize, Theme.Light, TextAlign.Left);
         level.StarText.Outline = true;
     }
 
@@ -41,26 +51,28 @@ public static class LevelScreenAuthoring
         var widget = UiKit.Node(screen, "LevelScroll");
         level.Scroller = widget.Add<ScrollView>();
         level.Scroller.OnDragEnd = level.OnScrollEndDrag;
-        UiKit.Picture(widget, "LevelScrollArea", Art.White, 0, 150, PageWidth, 790, Color32.ClearWhite, interceptsTaps: true);
+        UiKit.Picture(widget, "LevelScrollArea", Art.White, 0, PagesY, PageWidth, CellHeight * 5 + 40, Color32.ClearWhite,
+            interceptsTaps: true);
 
-        var content = UiKit.Node(widget, "LevelScrollContent", 0, 150);
+        var content = UiKit.Node(widget, "LevelScrollContent", 0, ContentY);
         level.Scroller.Content = content;
         level.ScrollView = content;
         for (int i = 0; i < 3; i++)
         {
-            var page = UiKit.Node(content, "LevelPage" + i, (i - 1) * PageWidth, 0, PageWidth, 800);
+            var page = UiKit.Node(content, "LevelPage" + i, (i - 1) * PageWidth, 0, PageWidth, CellHeight * 5);
             level.CanvasPage.Add(page.Add<ScreenGroup>());
             var grid = page.Add<GridLayout>();
             grid.Columns = 3;
-            grid.CellWidth = 200f;
-            grid.CellHeight = 158f;
+            grid.CellWidth = CellWidth;
+            grid.CellHeight = CellHeight;
+            grid.OffsetY = PagesY - ContentY;
             level.Pages.Add(page);
         }
     }
 
     static void BuildDots(UiObject screen, LevelController level)
     {
-        var dots = UiKit.Node(screen, "LevelDots", 0, -300);
+        var dots = UiKit.Node(screen, "LevelDots", 0, PagesY - CellHeight * 2.5f - 45f);
         var row = dots.Add<GridLayout>();
         row.Columns = int.MaxValue;
         row.CellWidth = 44f;
@@ -79,13 +91,13 @@ public static class LevelScreenAuthoring
         var button = face.Add<TemplateLevelController>();
         face.Add<Button>().OnClick = button.OnThisLevelClick;
         button.LevelNumber = [.. Art.Digits];
-        button.LevelName = UiKit.DigitSlots(face, "LevelDigit", 3, 0, 18, DigitWidth, 48);
+        button.LevelName = UiKit.DigitSlots(face, "LevelDigit", 3, 0, 22, DigitWidth, 54);
         button.DigitSpacing = DigitWidth;
         for (int i = 0; i < 3; i++)
         {
-            float x = (i - 1) * 38f;
-            UiKit.Picture(face, "LevelStarBack" + i, Art.StarSmall, x, -46, 34, 34, Theme.InkSoft.WithAlpha(90));
-            button.StarNum.Add(UiKit.Picture(face, "LevelStar" + i, Art.StarSmall, x, -46, 34, 34));
+            float x = (i - 1) * 42f;
+            UiKit.Picture(face, "LevelStarBack" + i, Art.StarSmall, x, -53, 38, 38, Theme.InkSoft.WithAlpha(90));
+            button.StarNum.Add(UiKit.Picture(face, "LevelStar" + i, Art.StarSmall, x, -53, 38, 38));
         }
         button.BgLevel = UiKit.Picture(face, "LevelLock", Art.LevelLocked, 0, 0, ButtonWidth, ButtonHeight);
         face.SetActive(false);

@@ -18,8 +18,8 @@ public static class PlayScreenAuthoring
     public const float StepY = 43f;
 
     // Each layer is drawn a little up and to the left of the one below, so stacks read as depth.
-    public const float LayerOffsetX = -3f;
-    public const float LayerOffsetY = 4f;
+    public const float LayerOffsetX = -5f;
+    public const float LayerOffsetY = 7f;
     public const int Layers = 4;
 
     public const float TopBarHeight = 140f;

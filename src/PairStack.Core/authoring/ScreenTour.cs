@@ -77,8 +77,10 @@ public sealed class ScreenTour
 
     void OnHome(SceneManager home)
     {
-        if (Goal.Screen == TourScreen.Home)
+        if (Goal.Screen == TourScreen.Home || (Goal.Screen == TourScreen.Quit && home.HomeController.QuitGame.ActiveSelf))
             Arrive();
+        else if (Goal.Screen == TourScreen.Quit)
+            Tap("HomeQuitButton");
         // The play button brings up the interstitial only once one is loaded and due.
         else if (Goal.Screen != TourScreen.Interstitial || home.CanShowIntertitialBanner())
             Tap("HomePlayButton");

@@ -6,6 +6,7 @@ namespace PairStack.Authoring;
 public enum TourScreen
 {
     Home,
+    Quit,
     Levels,
     Play,
     Highlight,
@@ -18,8 +19,8 @@ public enum TourScreen
 
 /// <summary>
 /// Where a tour ends: a screen and, for the screens over a board, the level played. Written as
-/// "home", "levels", "interstitial", "play:N", "highlight:N", or "win", "pause", "settings",
-/// "tips" with an optional ":N" (level 1 when it is left out).
+/// "home", "quit", "levels", "interstitial", "play:N", "highlight:N", or "win", "pause",
+/// "settings", "tips" with an optional ":N" (level 1 when it is left out).
 /// </summary>
 public readonly record struct TourGoal(TourScreen Screen, int Level)
 {
@@ -27,10 +28,10 @@ public readonly record struct TourGoal(TourScreen Screen, int Level)
     public const int LastLevel = 120;
 
     public const string Usage =
-        "home, levels, interstitial, play:N, highlight:N, win[:N], pause[:N], settings[:N] or tips[:N]";
+        "home, quit, levels, interstitial, play:N, highlight:N, win[:N], pause[:N], settings[:N] or tips[:N]";
 
     /// <summary>Whether the goal is reached by playing a level.</summary>
-    public bool OnBoard => Screen is not (TourScreen.Home or TourScreen.Levels or TourScreen.Interstitial);
+    public bool OnBoard => Screen is not (TourScreen.Home or TourScreen.Quit or TourScreen.Levels or TourScreen.Interstitial);
 
     public override string ToString() =>
         OnBoard ? Name(Screen) + ":" + Level.ToString(CultureInfo.InvariantCulture) : Name(Screen);

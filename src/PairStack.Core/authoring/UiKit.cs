@@ -5,6 +5,8 @@ namespace PairStack.Authoring;
 /// <summary>Small builders for the authored scenes, so every screen is put together the same way.</summary>
 public static class UiKit
 {
+    const int LongTitle = 12;
+
     public static UiObject Node(UiObject parent, string name, float x = 0, float y = 0, float w = 0, float h = 0) =>
         new(parent.Runtime, name, parent) { LocalPosition = new Vec3(x, y), Size = new Vec2(w, h) };
 
@@ -74,7 +76,9 @@ public static class UiKit
         var dialog = dim.Owner;
         var panel = Picture(dialog, name + "Panel", panelPicture, 0, 0, 620, panelHeight, interceptsTaps: true).Owner;
         Picture(panel, name + "Header", Art.PanelHeader, 0, panelHeight / 2 - 10, 440, 94);
-        var heading = Label(panel, name + "Title", title, 0, panelHeight / 2 - 10, 420, 80, Theme.HeadingSize, Theme.Light);
+        // A long title takes the body size so that it stays on the ribbon.
+        float titleSize = title.Length > LongTitle ? Theme.BodySize : Theme.HeadingSize;
+        var heading = Label(panel, name + "Title", title, 0, panelHeight / 2 - 10, 420, 80, titleSize, Theme.Light);
         heading.Outline = true;
         dialog.SetActive(false);
         return (dialog, panel);

@@ -12,6 +12,9 @@ public sealed class GridLayout : Component
     public float CellWidth = 200f;
     public float CellHeight = 200f;
 
+    /// <summary>Moves the whole grid up or down from the object's centre.</summary>
+    public float OffsetY;
+
     int arrangedCount = -1;
 
     protected internal override bool WantsUpdate => true;
@@ -34,7 +37,7 @@ public sealed class GridLayout : Component
         for (int i = 0; i < count; i++)
         {
             float x = (i % columns - (columns - 1) / 2f) * CellWidth;
-            float y = ((rows - 1) / 2f - i / columns) * CellHeight;
+            float y = OffsetY + ((rows - 1) / 2f - i / columns) * CellHeight;
             children[i].LocalPosition = new Vec3(x, y, 0f);
         }
     }

@@ -52,9 +52,9 @@ static class BackgroundArt
         canvas.Shade((x, y) => Vignette(Palette.NightTop.Lerp(Palette.NightBottom, y / h), x, y, w, h, 0.4f));
         Bokeh(canvas, w, h, 14, 3);
         float s = w / 360f;
-        CardArt.Draw(canvas, 'a', 4, new Affine(0.9f * s, -0.3f, 70 * s, h - 210 * s));
-        CardArt.Draw(canvas, 'b', 9, new Affine(0.9f * s, 0.28f, 200 * s, h - 240 * s));
-        CardArt.Draw(canvas, 'a', 20, new Affine(0.95f * s, -0.02f, 128 * s, h - 195 * s));
+        // Two cards lean in from the side edges beside the menu, clear of every button and caption.
+        CardArt.Draw(canvas, 'a', 4, new Affine(0.6f * s, 0.2f, 10 * s, 290 * s));
+        CardArt.Draw(canvas, 'b', 9, new Affine(0.6f * s, -0.2f, 282 * s, 306 * s));
         Sparkles(canvas, w, h * 0.55f, 10, 17);
         return canvas.ToImage();
     }

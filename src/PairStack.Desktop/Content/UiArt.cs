@@ -270,11 +270,14 @@ static class UiArt
             var dot = (Shape.Circle(x, y, r) & panel);
             canvas.Fill(dot, Palette.SymbolColours[i % Palette.SymbolColours.Length].Shade(0.3f), 0.8f);
         }
+        // The fan of cards keeps clear of the advert's words: at the left end of a strip banner,
+        // below the middle of a full-screen advert, whose title and text sit above it.
         float s = MathF.Min(w / 330f, h / 230f) * 0.75f;
-        float cy = h * 0.5f - 82 * s;
-        CardArt.Draw(canvas, 'b', 0, new Affine(s, -0.25f, w * 0.5f - 150 * s, cy + 25 * s));
-        CardArt.Draw(canvas, 'a', 6, new Affine(s, 0.22f, w * 0.5f + 40 * s, cy - 5 * s));
-        CardArt.Draw(canvas, 'a', 6, new Affine(s, 0f, w * 0.5f - 55 * s, cy));
+        float cx = w > h * 3 ? 150 * s : w * 0.5f;
+        float cy = (h > w * 1.5f ? h * 0.64f : h * 0.5f) - 82 * s;
+        CardArt.Draw(canvas, 'b', 0, new Affine(s, -0.25f, cx - 150 * s, cy + 25 * s));
+        CardArt.Draw(canvas, 'a', 6, new Affine(s, 0.22f, cx + 40 * s, cy - 5 * s));
+        CardArt.Draw(canvas, 'a', 6, new Affine(s, 0f, cx - 55 * s, cy));
         canvas.Transform = Affine.Identity;
         canvas.Stroke(panel.Grow(-3), 6, Palette.StarGold);
         var star = StarShape(w * 0.88f, h * 0.18f, MathF.Min(w, h) * 0.1f);

@@ -10,6 +10,7 @@ public sealed class TourGoalTests
 {
     [Theory]
     [InlineData("home", TourScreen.Home, 0, "home")]
+    [InlineData("QUIT", TourScreen.Quit, 0, "quit")]
     [InlineData(" Levels ", TourScreen.Levels, 0, "levels")]
     [InlineData("interstitial", TourScreen.Interstitial, 0, "interstitial")]
     [InlineData("play:61", TourScreen.Play, 61, "play:61")]
@@ -49,6 +50,7 @@ public sealed class ScreenTourTests
 
     [Theory]
     [InlineData("home", Store.Fresh)]
+    [InlineData("quit", Store.Fresh)]
     [InlineData("levels", Store.UpToLevel61)]
     [InlineData("interstitial", Store.Fresh)]
     [InlineData("play:61", Store.UpToLevel61)]
@@ -68,8 +70,9 @@ public sealed class ScreenTourTests
         var dialogs = new[] { play.Win, play.Pause, play.Setting, play.Tip, play.Rate }.Where(d => d.ActiveSelf).Select(d => d.Name);
         switch (tour.Goal.Screen)
         {
-            case TourScreen.Home:
+            case TourScreen.Home or TourScreen.Quit:
                 Assert.Equal(Screen.Home, game.Shown);
+                Assert.Equal(tour.Goal.Screen == TourScreen.Quit, game.Home.QuitGame.ActiveSelf);
                 break;
             case TourScreen.Levels:
                 Assert.Equal(Screen.Level, game.Shown);
