@@ -157,6 +157,9 @@ public sealed partial class PlayGameController
     /// </summary>
     public void UnPause()
     {
+        // Settings opened while the last pair shrank close over a won level, which must stay won.
+        if (CurrentStatus == GameStatus.Win)
+            return;
         Tweens.Cancel(timeTween);
         Tweens.Cancel(pointTween);
         CurrentStatus = GameStatus.Normal;

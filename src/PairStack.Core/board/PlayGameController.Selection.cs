@@ -134,6 +134,10 @@ public sealed partial class PlayGameController
 
     void WinGame()
     {
+        // A level left for the level selection while its last pair still shrank is over, not won:
+        // its dialog would open over the level selection screen.
+        if (PlayGame.Alpha <= 0f)
+            return;
         CurrentStatus = GameStatus.Win;
         SoundManager.instance.SoundOn(SoundManager.SoundIngame.Win);
         var scene = SceneManager.instance;
@@ -150,6 +154,9 @@ public sealed partial class PlayGameController
             record.Score = CurrentPoint;
         }
         scene.SavePoint();
+        // The pause button still works while the last pair shrinks; the win takes the pause dialog's
+        // place, or its way back would leave the win dialog over the level selection screen.
+        Pause?.SetActive(false);
         Win?.SetActive(true);
     }
 
