@@ -31,7 +31,12 @@ if [ "$(id -u)" = "0" ] && command -v apt-get >/dev/null 2>&1; then
 fi
 
 run=(dotnet test PairStack.sln -c Release)
+status=0
 if [ -z "${DISPLAY:-}" ]; then
-  exec xvfb-run -a -s "-screen 0 1280x1024x24" "${run[@]}"
+  xvfb-run -a -s "-screen 0 1280x1024x24" "${run[@]}" || status=$?
+else
+  "${run[@]}" || status=$?
 fi
-exec "${run[@]}"
+# A short run of the store's kill test after the tests, whatever they gave; see docs/reliability.md for the long one.
+scripts/kill-store.sh 20 || status=$?
+exit "$status"
