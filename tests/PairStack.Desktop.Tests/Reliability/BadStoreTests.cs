@@ -1,0 +1,104 @@
+using System.Diagnostics;
+using System.Text;
+using System.Text.Json.Nodes;
+using PairStack.Progress;
+
+namespace PairStack.Tests.Reliability;
+
+/// <summary>
+/// Starts the real executable on a data folder whose prefs.json was damaged or edited by hand. The
+/// game must reach its home screen every time, keep an unreadable file aside, read the progress
+/// record by its rules and write back what it does not know. Needs a display, as the smoke tests do.
+/// </summary>
+[Collection(GameCollection.Name)]
+public sealed class BadStoreTests : IDisposable
+{
+    // The intro hands over on frame 390 and the loading transition ends on the next one.
+    const int FramesToHome = 400;
+
+    /// <summary>A damaged file and what must come of it: kept aside or not, the record read back, members written back as they were.</summary>
+    public sealed record Case(string Content, bool SetAside, string? Record, params string[] Kept);
+
+    static readonly string BigRecord = "+1-3-5000" + new StringBuilder().Insert(0, "+1-2-1234", 10 * 1024 * 1024 / 9).ToString();
+
+    static readonly Dictionary<string, Case> Cases = new()
+    {
+        ["garbage"] = new("\u0001not json at all {{{ ]", SetAside: true, Record: null),
+        ["empty"] = new("", SetAside: true, Record: null),
+        ["an array instead of an object"] = new("[1, 2, 3]", SetAside: true, Record: null),
+        ["sections of the wrong shape"] = new("""{"ints": [1, 2], "strings": "USER_DATA"}""", SetAside: false, Record: null),
+        ["values of the wrong types"] = new(
+            """{"ints": {"TileSet": "two"}, "floats": {"MUSIC_VOLUME": "loud", "SOUND_VOLUME": true}, "strings": {"USER_DATA": 42, "TIP_DATA": ["x"]}}""",
+            SetAside: false, Record: null, "ints.TileSet", "strings.TIP_DATA"),
+        ["a 10 MB progress record"] = new("{\"strings\": {\"USER_DATA\": \"" + BigRecord + "\"}}", SetAside: false, Record: BigRecord),
+        ["settings out of range"] = new(
+            """{"ints": {"TileSet": 9, "BgPlayGames": 17, "DefaultHight": -1}, "floats": {"MUSIC_VOLUME": 7, "SOUND_VOLUME": -3}}""",
+            SetAside: false, Record: null, "ints.TileSet", "ints.BgPlayGames", "ints.DefaultHight", "floats.MUSIC_VOLUME", "floats.SOUND_VOLUME"),
+        ["unknown keys"] = new(
+            """{"ints": {"LevelMax": 3}, "strings": {"Nickname": "Ada", "USER_DATA": "+1-2-4000+1-0-0"}, "theme": {"dark": true}, "version": 7}""",
+            SetAside: false, Record: "+1-2-4000+1-0-0", "ints.LevelMax", "strings.Nickname", "theme", "version"),
+    };
+
+    public static TheoryData<string> CaseNames => [.. Cases.Keys];
+
+    readonly string folder = Directory.CreateTempSubdirectory("pairstack-badstore-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Theory]
+    [MemberData(nameof(CaseNames))]
+    public void The_game_starts_on_a_damaged_store_and_keeps_what_it_cannot_read(string name)
+    {
+        var bad = Cases[name];
+        var data = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
+        var prefs = Path.Combine(data, "prefs.json");
+        File.WriteAllText(prefs, bad.Content, new UTF8Encoding(false));
+
+        var (code, output, error) = RunGame(data);
+
+        Assert.True(code == 0, $"exit code {code}: {error}");
+        Assert.Contains("screens shown: Home" + Environment.NewLine, output, StringComparison.Ordinal);
+
+        var asides = Directory.GetFiles(data, "prefs.json.unreadable*");
+        if (bad.SetAside)
+            Assert.Equal(bad.Content, File.ReadAllText(Assert.Single(asides)));
+        else
+            Assert.Empty(asides);
+
+        var written = JsonNode.Parse(File.ReadAllText(prefs))!.AsObject();
+        var record = (string?)written["strings"]?["USER_DATA"];
+        Assert.True(ProgressRecord.TryRead(record, 120, out _, out _), "the stored progress record does not read back");
+        Assert.True((bad.Record ?? ProgressRecord.Fresh(120)) == record, "the progress record is not the one its reading rules give");
+
+        // Entries of the wrong type read as missing: those the game gives a default at start-up are replaced.
+        foreach (var path in bad.Kept)
+            Assert.True(JsonNode.DeepEquals(At(JsonNode.Parse(bad.Content)!.AsObject(), path), At(written, path)),
+                $"'{path}' was not written back as it was");
+    }
+
+    static JsonNode? At(JsonObject root, string path)
+    {
+        JsonNode? node = root;
+        foreach (var part in path.Split('.'))
+            node = node?[part];
+        return node;
+    }
+
+    static (int Code, string Output, string Error) RunGame(string data)
+    {
+        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "PairStack.Desktop.dll"),
+                     "--frames", FramesToHome.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", "5", "--stats", "--data-dir", data })
+            info.ArgumentList.Add(arg);
+        using var process = Process.Start(info)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        // A generous bound so that a hung window fails the test instead of the whole run.
+        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("The game did not exit.");
+        }
+        return (process.ExitCode, output.Result, error.Result);
+    }
+}
