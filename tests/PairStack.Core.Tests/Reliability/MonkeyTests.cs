@@ -1,4 +1,6 @@
 using System.Globalization;
+using PairStack.Platform;
+using PairStack.Progress;
 using Xunit.Abstractions;
 
 namespace PairStack.Tests.Reliability;
@@ -12,13 +14,32 @@ public sealed class MonkeyTests(ITestOutputHelper output)
             ? m
             : 5;
 
-    [Theory]
-    [InlineData(101, false)]
-    [InlineData(202, true)]
-    [InlineData(303, true)]
-    public void Random_input_over_every_screen_never_breaks_the_game(int seed, bool freshStore)
+    public enum Store { Fresh, WithoutTips, OutOfRange }
+
+    static MemoryPreferenceStore? Prefs(Store store)
     {
-        var game = GameFixture.Start(seed, freshStore ? null : GameFixture.StoreWithoutTips());
+        if (store == Store.Fresh)
+            return null;
+        var prefs = GameFixture.StoreWithoutTips();
+        if (store == Store.OutOfRange)
+        {
+            // Values a hand-edited store may hold: the settings dialog and every level start must cope.
+            prefs.SetInt(PrefKeys.TileSet, 9);
+            prefs.SetInt(PrefKeys.BgPlayGames, 17);
+            prefs.SetInt(PrefKeys.DefaultHight, -1);
+            prefs.SetFloat(PrefKeys.MusicVolume, 7f);
+            prefs.SetFloat(PrefKeys.SoundVolume, -3f);
+        }
+        return prefs;
+    }
+
+    [Theory]
+    [InlineData(101, Store.WithoutTips)]
+    [InlineData(202, Store.Fresh)]
+    [InlineData(303, Store.OutOfRange)]
+    public void Random_input_over_every_screen_never_breaks_the_game(int seed, Store store)
+    {
+        var game = GameFixture.Start(seed, Prefs(store));
         var monkey = new Monkey(game, seed);
 
         monkey.Run(Minutes * 60);
