@@ -11,42 +11,70 @@ public sealed partial class DesktopHost
     static readonly Color Letterbox = new(0, 0, 0, 255);
     static readonly Color CanvasGround = new(20, 24, 30, 255);
 
-    // Bytes allocated on this thread while drawing; laying out a changed text is the only expected source.
-    long drawAllocations;
+    // Slices of the wait for the next frame while the player is at the controls; the window is
+    // looked at after each so quick clicks are kept. Every look costs a wake-up, so after
+    // ActiveSeconds without motion, clicks or keys the loop looks once a frame.
+    const double PollSlice = 0.002;
+    const double ActiveSeconds = 3.0;
+    // Below this the wait ends early rather than oversleep a whole millisecond slice.
+    const double WaitSlack = 0.0005;
+    // Frames after arrival before allocations count: the first frames of a screen still lay out text.
+    const int WarmUpFrames = 60;
 
     /// <summary>
-    /// Every pass polls input exactly once (EndDrawing polls on drawn frames, PollInputEvents on
-    /// skipped ones; polling twice would drop key presses), ticks the game, and draws only when
-    /// the picture changed.
+    /// Every frame replays the input recorded since the last one, ticks the game and draws only
+    /// when the picture changed; then it sleeps in short slices until the next frame is due,
+    /// looking at the window after each slice (every look is followed by a sample, since a look
+    /// forgets the keys pressed before it).
     /// </summary>
-    void RunFrames(GameRuntime runtime, DesktopAppServices app, UiRenderer renderer, RedrawGate gate)
+    void RunFrames(GameRuntime runtime, DesktopAppServices app, UiRenderer renderer, RedrawGate gate, FrameStats stats)
     {
         var clock = new FrameClock(fixedStep: options.Frames != null);
         var pointer = new PointerBridge(runtime.Input);
+        var recorder = new InputRecorder();
+        Action<InputRecorder.KeyPress> pressKey = press => PressKey(runtime, press);
         Button? cursorButton = null;
         int windowWidth = 0, windowHeight = 0;
-        bool wasOutOfSight = false;
+        bool wasOutOfSight = false, wasFocused = false;
+        long arrivedFrames = 0;
+        long seenChanges = -1;
+        double lastActive = 0;
+        // When the next frame is due; kept on a 60 Hz grid so a slice's oversleep is made up by the next wait.
+        double due = Raylib.GetTime();
+        Sample(recorder);
         // With --goto the frame count starts once the tour has reached its screen.
         for (long frame = 0; options.Frames == null || frame < options.Frames; frame += tour is { Done: false } ? 0 : 1)
         {
-            if (Raylib.WindowShouldClose() || app.QuitRequested)
+            if (Raylib.WindowShouldClose() || app.QuitRequested || stopSignalled)
                 break;
             double start = Raylib.GetTime();
-            var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (recorder.Changes != seenChanges)
+            {
+                seenChanges = recorder.Changes;
+                lastActive = start;
+            }
+            arrivedFrames += tour is { Done: false } ? 0 : 1;
+            stats.BeginFrame(steady: arrivedFrames > WarmUpFrames);
+            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+            var viewport = Viewport.Fit(width, height);
 
-            var mouse = Raylib.GetMousePosition();
-            var (x, y) = viewport.WindowToCanvas(mouse.X, mouse.Y);
-            pointer.Feed(Raylib.IsMouseButtonDown(MouseButton.Left), x, y);
-            ReadKeys(runtime);
+            recorder.ReplayPointer(pointer, viewport);
+            recorder.ReplayKeys(pressKey);
             // Told once per minimise: a level in play pauses rather than drain unseen.
             bool outOfSight = Raylib.IsWindowMinimized() || Raylib.IsWindowHidden();
             if (outOfSight && !wasOutOfSight)
                 runtime.NotifyWindowHidden();
+            // Coming back into sight or into focus may find the window's picture gone.
+            bool focused = Raylib.IsWindowFocused();
+            bool exposed = (wasOutOfSight && !outOfSight) || (focused && !wasFocused);
             wasOutOfSight = outOfSight;
+            wasFocused = focused;
 
             runtime.Tick(clock.Next(start));
             tour?.OnFrame();
 
+            var mouse = Raylib.GetMousePosition();
+            var (x, y) = viewport.WindowToCanvas(mouse.X, mouse.Y);
             var hover = Raylib.IsCursorOnScreen() ? runtime.Input.ButtonAt(x, y) : null;
             if (!ReferenceEquals(hover, cursorButton))
             {
@@ -54,44 +82,74 @@ public sealed partial class DesktopHost
                 cursorButton = hover;
             }
 
-            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-            bool windowChanged = width != windowWidth || height != windowHeight || Raylib.IsWindowResized();
+            bool windowChanged = width != windowWidth || height != windowHeight || Raylib.IsWindowResized() || exposed;
             windowWidth = width;
             windowHeight = height;
-            if (gate.ShouldDraw(runtime.Revision, hover, windowChanged))
+            bool drawn = gate.ShouldDraw(runtime.Revision, hover, windowChanged);
+            if (drawn)
             {
-                long allocated = GC.GetAllocatedBytesForCurrentThread();
-                DrawFrame(renderer, runtime, Viewport.Fit(width, height), hover);
-                drawAllocations += GC.GetAllocatedBytesForCurrentThread() - allocated;
+                DrawFrame(renderer, runtime, viewport, hover);
                 gate.Drawn(runtime.Revision, hover);
+                // The buffer swap looked at the window.
+                Sample(recorder);
             }
             else
             {
                 gate.Skipped();
             }
+            stats.EndFrame(drawn, drawn ? renderer.TextureSwitches : 0);
 
             if (!clock.IsFixed)
             {
-                double remaining = FrameClock.FrameTime - (Raylib.GetTime() - start);
-                if (remaining > 0)
-                    Raylib.WaitTime(remaining);
+                due = Math.Max(due + FrameClock.FrameTime, Raylib.GetTime() - FrameClock.FrameTime);
+                WaitForNextFrame(due, recorder, polled: drawn, start - lastActive < ActiveSeconds ? PollSlice : FrameClock.FrameTime);
             }
-            if (!gate.LastFrameDrawn)
-                Raylib.PollInputEvents();
+            else if (!drawn)
+                Poll(recorder);
         }
     }
 
-    static void ReadKeys(GameRuntime runtime)
+    /// <summary>Sleeps until the next frame is due, looking at the window every slice; a frame that drew nothing looks at least once.</summary>
+    static void WaitForNextFrame(double due, InputRecorder recorder, bool polled, double slice)
     {
+        while (true)
+        {
+            double remaining = due - Raylib.GetTime();
+            if (remaining <= WaitSlack)
+            {
+                if (!polled)
+                    Poll(recorder);
+                return;
+            }
+            Thread.Sleep(Math.Max(1, (int)(Math.Min(remaining, slice) * 1000.0)));
+            Poll(recorder);
+            polled = true;
+        }
+    }
+
+    static void Poll(InputRecorder recorder)
+    {
+        Raylib.PollInputEvents();
+        Sample(recorder);
+    }
+
+    /// <summary>Records what the last look at the window found: the left button, the pointer and the keys pressed.</summary>
+    static void Sample(InputRecorder recorder)
+    {
+        var mouse = Raylib.GetMousePosition();
+        recorder.SamplePointer(Raylib.IsMouseButtonDown(MouseButton.Left), mouse.X, mouse.Y);
         bool ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
-        {
-            if (key == KeyboardKey.F11)
-                Raylib.ToggleBorderlessWindowed();
-            else if (KeyMap.ToGameKey(key) is { } gameKey)
-                runtime.Keyboard.Press(gameKey, ctrl, shift);
-        }
+            recorder.AddKey(key, ctrl, shift);
+    }
+
+    static void PressKey(GameRuntime runtime, InputRecorder.KeyPress press)
+    {
+        if (press.Key == KeyboardKey.F11)
+            Raylib.ToggleBorderlessWindowed();
+        else if (KeyMap.ToGameKey(press.Key) is { } gameKey)
+            runtime.Keyboard.Press(gameKey, press.Ctrl, press.Shift);
     }
 
     static void DrawFrame(UiRenderer renderer, GameRuntime runtime, Viewport viewport, Button? hover)

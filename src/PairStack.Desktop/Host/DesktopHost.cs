@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using PairStack.Ads;
 using PairStack.Authoring;
 using PairStack.Desktop.App;
@@ -25,6 +26,9 @@ public sealed partial class DesktopHost
 
     // The scripted way to a screen asked for with --goto, ticked after every frame.
     ScreenTour? tour;
+
+    // Set from a signal handler's thread: a terminated game still saves and reports like a closed one.
+    volatile bool stopSignalled;
 
     DesktopHost(DesktopOptions options, TextWriter output, TextWriter error)
     {
@@ -83,7 +87,10 @@ public sealed partial class DesktopHost
 
             var renderer = new UiRenderer(atlas, font);
             var gate = new RedrawGate();
-            RunFrames(runtime, app, renderer, gate);
+            var stats = new FrameStats();
+            using (PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal))
+            using (PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal))
+                RunFrames(runtime, app, renderer, gate, stats);
             prefs.Commit();
             int code = ExitOk;
             if (tour is { Arrived: false })
@@ -98,8 +105,7 @@ public sealed partial class DesktopHost
             }
             if (options.Stats)
             {
-                output.WriteLine($"frames drawn: {gate.FramesDrawn}, skipped: {gate.FramesSkipped}");
-                output.WriteLine($"bytes allocated while drawing: {drawAllocations}");
+                stats.Report(output);
                 output.WriteLine("audio: " + (audio is RaylibAudioDevice ? "on" : "silent"));
                 output.WriteLine("screens shown: " + string.Join(", ", SceneReport.ShownScreens(runtime)));
             }
@@ -110,6 +116,12 @@ public sealed partial class DesktopHost
             (audio as IDisposable)?.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    void OnStopSignal(PosixSignalContext context)
+    {
+        context.Cancel = true;
+        stopSignalled = true;
     }
 
     // The desktop reaches no ad network: the game's own adverts are drawn as panels over the scenes.

@@ -26,6 +26,14 @@ public sealed class UiRenderer(PictureAtlas atlas, GameFont font)
     public int DrawnItems { get; private set; }
 
     /// <summary>
+    /// Changes of texture or blend mode in the last frame: each one ends a batch of Raylib's, so
+    /// this is the number of draw calls the tree cost, give or take the batch buffer filling up.
+    /// </summary>
+    public int TextureSwitches { get; private set; }
+
+    uint lastTexture;
+
+    /// <summary>
     /// A pressed button's subtree is drawn shrunk about its centre and shaded; these carry that
     /// down the tree (scale 1 and shade 1 elsewhere).
     /// </summary>
@@ -40,6 +48,8 @@ public sealed class UiRenderer(PictureAtlas atlas, GameFont font)
     {
         hovered = hoveredButton;
         DrawnItems = 0;
+        TextureSwitches = 0;
+        lastTexture = 0;
         for (int i = 0; i < roots.Count; i++)
             DrawObject(roots[i], 0f, 0f, 1f, 1f, 1f, Feedback.None);
     }
@@ -122,10 +132,13 @@ public sealed class UiRenderer(PictureAtlas atlas, GameFont font)
         if (sy < 0f)
             source.Height = -source.Height;
         var dest = new Rectangle(left, top, w, h);
+        Use(region.Texture.Id);
         Raylib.DrawTexturePro(region.Texture, source, dest, Vector2.Zero, 0f, Tint(image.Color, alpha, feedback.Shade));
         DrawnItems++;
         if (glow)
         {
+            // Into and out of the additive mode: two batch breaks.
+            TextureSwitches += 2;
             Raylib.BeginBlendMode(BlendMode.Additive);
             Raylib.DrawTexturePro(region.Texture, source, dest, Vector2.Zero, 0f,
                 new Color(HoverGlow, HoverGlow, HoverGlow, (byte)(image.Color.A * alpha)));
@@ -159,6 +172,7 @@ public sealed class UiRenderer(PictureAtlas atlas, GameFont font)
         float reach = boxHalf + layout.MaxWidth * scale;
         if (!OnCanvas(centreX - reach, top, 2f * reach, blockHeight))
             return;
+        Use(font.Font.Texture.Id);
         var tint = Tint(text.Color, alpha, feedback.Shade);
         var outline = new Color(OutlineColour.R, OutlineColour.G, OutlineColour.B, tint.A);
         float ring = MathF.Max(1f, fontSize * 0.06f);
@@ -181,6 +195,14 @@ public sealed class UiRenderer(PictureAtlas atlas, GameFont font)
             font.Draw(line.Utf8, at, fontSize, tint);
         }
         DrawnItems++;
+    }
+
+    void Use(uint texture)
+    {
+        if (texture == lastTexture)
+            return;
+        lastTexture = texture;
+        TextureSwitches++;
     }
 
     static readonly Vector2[] Ring =

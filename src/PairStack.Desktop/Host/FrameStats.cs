@@ -1,0 +1,109 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace PairStack.Desktop.Host;
+
+/// <summary>
+/// What --stats prints about the frames: how many were drawn and skipped, the CPU time of the
+/// whole process per frame (the software rasteriser's threads included, which is where a frame
+/// costs), the managed bytes each frame allocated, texture switches per drawn frame, peak memory
+/// and the time from process start to the first frame. Samples go into arrays sized up front,
+/// so measuring does not itself allocate.
+/// </summary>
+public sealed class FrameStats
+{
+    const int MaxSamples = 1 << 17;
+
+    readonly float[] drawnCpu = new float[MaxSamples];
+    readonly float[] skippedCpu = new float[MaxSamples];
+    readonly int[] switches = new int[MaxSamples];
+    int drawnCount;
+    int skippedCount;
+
+    TimeSpan frameCpuStart;
+    long frameAllocStart;
+    bool counting;
+
+    public long FramesDrawn { get; private set; }
+    public long FramesSkipped { get; private set; }
+
+    /// <summary>Frames measured for allocations (those after warm-up), and how many of them allocated.</summary>
+    public long SteadyFrames { get; private set; }
+    public long AllocatingFrames { get; private set; }
+    public long SteadyBytes { get; private set; }
+
+    /// <summary>Seconds from process start to the end of the first drawn frame.</summary>
+    public double? FirstFrameSeconds { get; private set; }
+
+    /// <summary>Starts one frame; <paramref name="steady"/> frames count towards the allocation figures.</summary>
+    public void BeginFrame(bool steady)
+    {
+        counting = steady;
+        frameCpuStart = Environment.CpuUsage.TotalTime;
+        frameAllocStart = GC.GetAllocatedBytesForCurrentThread();
+    }
+
+    /// <summary>Ends the frame begun last, before the loop waits for the next one.</summary>
+    public void EndFrame(bool drawn, int textureSwitches)
+    {
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - frameAllocStart;
+        float cpuMs = (float)(Environment.CpuUsage.TotalTime - frameCpuStart).TotalMilliseconds;
+        if (drawn)
+        {
+            FramesDrawn++;
+            if (drawnCount < MaxSamples)
+            {
+                switches[drawnCount] = textureSwitches;
+                drawnCpu[drawnCount++] = cpuMs;
+            }
+            FirstFrameSeconds ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        }
+        else
+        {
+            FramesSkipped++;
+            if (skippedCount < MaxSamples)
+                skippedCpu[skippedCount++] = cpuMs;
+        }
+        if (counting)
+        {
+            SteadyFrames++;
+            SteadyBytes += allocated;
+            if (allocated > 0)
+                AllocatingFrames++;
+        }
+    }
+
+    /// <summary>The value below which <paramref name="fraction"/> of the samples lie (nearest rank); 0 without samples.</summary>
+    public static float Percentile(ReadOnlySpan<float> samples, double fraction)
+    {
+        if (samples.Length == 0)
+            return 0f;
+        var sorted = samples.ToArray();
+        Array.Sort(sorted);
+        int rank = (int)Math.Ceiling(fraction * sorted.Length);
+        return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
+    }
+
+    public void Report(TextWriter output)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        var drawn = drawnCpu.AsSpan(0, drawnCount);
+        var skipped = skippedCpu.AsSpan(0, skippedCount);
+        output.WriteLine(string.Format(inv, "frames drawn: {0}, skipped: {1}", FramesDrawn, FramesSkipped));
+        output.WriteLine(string.Format(inv, "frame cpu ms (drawn): median {0:0.00}, p99 {1:0.00}",
+            Percentile(drawn, 0.5), Percentile(drawn, 0.99)));
+        output.WriteLine(string.Format(inv, "frame cpu ms (skipped): median {0:0.000}, p99 {1:0.000}",
+            Percentile(skipped, 0.5), Percentile(skipped, 0.99)));
+        var switchSamples = new float[drawnCount];
+        for (int i = 0; i < drawnCount; i++)
+            switchSamples[i] = switches[i];
+        output.WriteLine(string.Format(inv, "texture switches per drawn frame: median {0}, max {1}",
+            Percentile(switchSamples, 0.5), Percentile(switchSamples, 1.0)));
+        output.WriteLine(string.Format(inv, "allocations per frame: {0:0.0} bytes over {1} steady frames ({2} allocated)",
+            SteadyFrames == 0 ? 0.0 : SteadyBytes / (double)SteadyFrames, SteadyFrames, AllocatingFrames));
+        using var self = Process.GetCurrentProcess();
+        output.WriteLine(string.Format(inv, "peak memory: {0:0.0} MiB", self.PeakWorkingSet64 / (1024.0 * 1024.0)));
+        if (FirstFrameSeconds is { } first)
+            output.WriteLine(string.Format(inv, "time to first frame: {0:0.000} s", first));
+    }
+}

@@ -1,0 +1,79 @@
+using PairStack.Desktop.Rendering;
+using Raylib_cs;
+
+namespace PairStack.Desktop.Host;
+
+/// <summary>
+/// Keeps what the window reported between two frames. The loop polls the window in short slices
+/// while it waits for the next frame, and Raylib only keeps the latest button state, so a click
+/// whose press and release fall between two frames would be lost; each sample that finds the
+/// button changed is kept here with the pointer's place, and the frame replays them in order.
+/// Fixed buffers: recording and replaying allocate nothing.
+/// </summary>
+public sealed class InputRecorder
+{
+    public const int Capacity = 32;
+
+    public readonly record struct KeyPress(KeyboardKey Key, bool Ctrl, bool Shift);
+
+    readonly (bool Down, float X, float Y)[] edges = new (bool, float, float)[Capacity];
+    readonly KeyPress[] keys = new KeyPress[Capacity];
+    int edgeCount;
+    int keyCount;
+    bool down;
+    float x = float.NaN;
+    float y = float.NaN;
+
+    /// <summary>Counts samples that found the pointer moved, the button changed or a key pressed.</summary>
+    public long Changes { get; private set; }
+
+    /// <summary>One look at the left button and the pointer, in window pixels.</summary>
+    public void SamplePointer(bool isDown, float windowX, float windowY)
+    {
+        if (isDown != down)
+        {
+            // A full buffer keeps its first edges and drops the newest: only a flood of clicks overflows.
+            if (edgeCount < Capacity)
+                edges[edgeCount++] = (isDown, windowX, windowY);
+            down = isDown;
+            Changes++;
+        }
+        else if (windowX != x || windowY != y)
+        {
+            Changes++;
+        }
+        x = windowX;
+        y = windowY;
+    }
+
+    public void AddKey(KeyboardKey key, bool ctrl, bool shift)
+    {
+        if (keyCount < Capacity)
+            keys[keyCount++] = new KeyPress(key, ctrl, shift);
+        Changes++;
+    }
+
+    /// <summary>Feeds every recorded edge, then the pointer where it is now, to the bridge in canvas pixels; clears the edges.</summary>
+    public void ReplayPointer(PointerBridge bridge, Viewport viewport)
+    {
+        for (int i = 0; i < edgeCount; i++)
+        {
+            var (isDown, ex, ey) = edges[i];
+            var (cx, cy) = viewport.WindowToCanvas(ex, ey);
+            bridge.Feed(isDown, cx, cy);
+        }
+        edgeCount = 0;
+        if (float.IsNaN(x))
+            return;
+        var (px, py) = viewport.WindowToCanvas(x, y);
+        bridge.Feed(down, px, py);
+    }
+
+    /// <summary>Hands every recorded key press to <paramref name="press"/> in arrival order; clears them.</summary>
+    public void ReplayKeys(Action<KeyPress> press)
+    {
+        for (int i = 0; i < keyCount; i++)
+            press(keys[i]);
+        keyCount = 0;
+    }
+}
