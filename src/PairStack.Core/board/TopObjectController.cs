@@ -17,6 +17,10 @@ public sealed class TopObjectController : Component
 
     int minutes;
     int seconds;
+    int slideTween;
+
+    // Every text the clock can show, made once: it changes every second of play and must not allocate.
+    static readonly string[] ClockFaces = MakeClockFaces();
 
     readonly Action<float> valueChanged;
     readonly Action checkStar;
@@ -30,7 +34,14 @@ public sealed class TopObjectController : Component
     public void SetPoint(int curPoint)
     {
         float target = curPoint / (float)MaxPoint;
-        Runtime.Tweens.Value(Slider.FillAmount, target, 0.1f, valueChanged, checkStar);
+        // The drain moves the bar by a fraction of a pixel; set at once, it changes in the clock's
+        // frame instead of redrawing six frames for nothing.
+        if (MathF.Abs(target - Slider.FillAmount) * Slider.Owner.Size.X < 1f && !Runtime.Tweens.IsPending(slideTween))
+        {
+            OnValueChange(target);
+            return;
+        }
+        slideTween = Runtime.Tweens.Value(Slider.FillAmount, target, 0.1f, valueChanged, checkStar);
     }
 
     public void OnSetTime(int curTime)
@@ -38,7 +49,15 @@ public sealed class TopObjectController : Component
         // The clock has two minute digits: from 99 : 00 on it stays at 99 minutes.
         minutes = curTime > 5939 ? 99 : curTime / 60;
         seconds = curTime % 60;
-        ScoreText.Value = string.Format(CultureInfo.InvariantCulture, "{0:00} : {1:00}", minutes, seconds);
+        ScoreText.Value = ClockFaces[minutes * 60 + seconds];
+    }
+
+    static string[] MakeClockFaces()
+    {
+        var faces = new string[100 * 60];
+        for (int i = 0; i < faces.Length; i++)
+            faces[i] = string.Format(CultureInfo.InvariantCulture, "{0:00} : {1:00}", i / 60, i % 60);
+        return faces;
     }
 
     void OnValueChange(float vlue)

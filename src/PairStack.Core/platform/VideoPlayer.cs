@@ -18,8 +18,8 @@ public sealed class VideoPlayer : Component
     {
         if (!IsPlaying)
             return;
+        // The clip draws nothing of its own: whatever follows its position touches what it changes.
         Time += Runtime.DeltaTime;
-        Runtime.Touch();
         if (Time < Length)
             return;
         if (Loop && Length > 0)
