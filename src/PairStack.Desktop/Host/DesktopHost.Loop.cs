@@ -54,7 +54,7 @@ public sealed partial class DesktopHost
                 lastActive = start;
             }
             arrivedFrames += tour is { Done: false } ? 0 : 1;
-            stats.BeginFrame(steady: arrivedFrames > WarmUpFrames);
+            stats.BeginFrame(steady: arrivedFrames > WarmUpFrames, scripted: tour is { Done: false });
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             var viewport = Viewport.Fit(width, height);
 

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.InteropServices;
 using PairStack.Ads;
 using PairStack.Authoring;
@@ -57,10 +59,11 @@ public sealed partial class DesktopHost
             return DesktopCommandLine.UsageError;
         }
 
-        // Pictures and sounds are made on the CPU before the window opens, so it never shows a blank frame.
+        // Pictures and sounds are made on the other cores while the window opens; the atlas waits
+        // for them, so the window never shows a blank frame.
+        var startup = Stopwatch.StartNew();
         var sounds = Task.Run(content.GenerateSounds);
-        var pictures = content.GeneratePictures(Art.All);
-        var samples = sounds.GetAwaiter().GetResult();
+        var picturesTask = Task.Run(() => content.GeneratePictures(Art.All));
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -75,10 +78,16 @@ public sealed partial class DesktopHost
         {
             PlaceWindow();
             Raylib.SetExitKey(KeyboardKey.Null);
+            var windowOpen = startup.Elapsed;
+            using var font = GameFont.Load();
+            // Voices ask for their samples when the scenes make them, after the sounds are ready.
+            audio = RaylibAudioDevice.Open(clip => sounds.GetAwaiter().GetResult().GetValueOrDefault(clip));
+            var audioOpen = startup.Elapsed;
+            var pictures = picturesTask.GetAwaiter().GetResult();
+            var picturesMade = startup.Elapsed;
             SetIcon(pictures);
             using var atlas = PictureAtlas.Upload(pictures);
-            using var font = GameFont.Load();
-            audio = RaylibAudioDevice.Open(clip => samples.GetValueOrDefault(clip));
+            var atlasUp = startup.Elapsed;
             var app = new DesktopAppServices(new LinkOpener(new SystemProcessStarter(), HostOsInfo.Current));
             var runtime = new GameRuntime(new RuntimeServices(prefs, new SeededRandom(options.Seed ?? Random.Shared.Next()),
                 audio, app, CreateAds));
@@ -106,6 +115,9 @@ public sealed partial class DesktopHost
             if (options.Stats)
             {
                 stats.Report(output);
+                output.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                    "start-up s: window {0:0.000}, font and audio {1:0.000}, pictures {2:0.000}, atlas {3:0.000}",
+                    windowOpen.TotalSeconds, audioOpen.TotalSeconds, picturesMade.TotalSeconds, atlasUp.TotalSeconds));
                 output.WriteLine("audio: " + (audio is RaylibAudioDevice ? "on" : "silent"));
                 output.WriteLine("screens shown: " + string.Join(", ", SceneReport.ShownScreens(runtime)));
             }

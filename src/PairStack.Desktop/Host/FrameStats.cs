@@ -17,8 +17,14 @@ public sealed class FrameStats
     readonly float[] drawnCpu = new float[MaxSamples];
     readonly float[] skippedCpu = new float[MaxSamples];
     readonly int[] switches = new int[MaxSamples];
+    readonly float[] scriptedCpu = new float[MaxSamples];
     int drawnCount;
     int skippedCount;
+    int scriptedCount;
+    long scriptedFrames;
+    long scriptedStart;
+    long scriptedEnd;
+    bool scripted;
 
     TimeSpan frameCpuStart;
     long frameAllocStart;
@@ -35,10 +41,21 @@ public sealed class FrameStats
     /// <summary>Seconds from process start to the end of the first drawn frame.</summary>
     public double? FirstFrameSeconds { get; private set; }
 
-    /// <summary>Starts one frame; <paramref name="steady"/> frames count towards the allocation figures.</summary>
-    public void BeginFrame(bool steady)
+    /// <summary>
+    /// Starts one frame; <paramref name="steady"/> frames count towards the allocation figures.
+    /// Frames of a scripted way to a screen (--goto) are kept apart, with their frame rate: the
+    /// way to a won level is how a play of its removals and shuffles is measured.
+    /// </summary>
+    public void BeginFrame(bool steady, bool scripted = false)
     {
         counting = steady;
+        this.scripted = scripted;
+        if (scripted)
+        {
+            scriptedEnd = Stopwatch.GetTimestamp();
+            if (scriptedFrames++ == 0)
+                scriptedStart = scriptedEnd;
+        }
         frameCpuStart = Environment.CpuUsage.TotalTime;
         frameAllocStart = GC.GetAllocatedBytesForCurrentThread();
     }
@@ -51,12 +68,17 @@ public sealed class FrameStats
         if (drawn)
         {
             FramesDrawn++;
-            if (drawnCount < MaxSamples)
+            FirstFrameSeconds ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+            if (scripted)
+            {
+                if (scriptedCount < MaxSamples)
+                    scriptedCpu[scriptedCount++] = cpuMs;
+            }
+            else if (drawnCount < MaxSamples)
             {
                 switches[drawnCount] = textureSwitches;
                 drawnCpu[drawnCount++] = cpuMs;
             }
-            FirstFrameSeconds ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
         }
         else
         {
@@ -90,10 +112,17 @@ public sealed class FrameStats
         var drawn = drawnCpu.AsSpan(0, drawnCount);
         var skipped = skippedCpu.AsSpan(0, skippedCount);
         output.WriteLine(string.Format(inv, "frames drawn: {0}, skipped: {1}", FramesDrawn, FramesSkipped));
-        output.WriteLine(string.Format(inv, "frame cpu ms (drawn): median {0:0.00}, p99 {1:0.00}",
+        output.WriteLine(string.Format(inv, "frame cpu ms (drawn, outside --goto): median {0:0.00}, p99 {1:0.00}",
             Percentile(drawn, 0.5), Percentile(drawn, 0.99)));
         output.WriteLine(string.Format(inv, "frame cpu ms (skipped): median {0:0.000}, p99 {1:0.000}",
             Percentile(skipped, 0.5), Percentile(skipped, 0.99)));
+        if (scriptedFrames > 1)
+        {
+            var way = scriptedCpu.AsSpan(0, scriptedCount);
+            double seconds = Stopwatch.GetElapsedTime(scriptedStart, scriptedEnd).TotalSeconds;
+            output.WriteLine(string.Format(inv, "frame cpu ms (drawn on the --goto way): median {0:0.00}, p99 {1:0.00}, {2:0.0} frames a second",
+                Percentile(way, 0.5), Percentile(way, 0.99), (scriptedFrames - 1) / seconds));
+        }
         var switchSamples = new float[drawnCount];
         for (int i = 0; i < drawnCount; i++)
             switchSamples[i] = switches[i];

@@ -1,0 +1,74 @@
+#!/usr/bin/env bash
+# CPU use of the game left alone on a few screens, next to the bare baseline program, measured
+# from /proc/<pid>/stat (user + system time of every thread) over a fixed window.
+#
+#   scripts/measure-idle.sh [SECONDS] [STATE...]
+#
+# STATE is a --goto screen (home, levels, pause:1, play:1 ...); the default is home, levels,
+# pause:1 and play:1. AUDIO=none runs without an audio device (ALSA finds no card); otherwise the
+# machine's ALSA default is used as it is. Without DISPLAY a private Xvfb is started.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+seconds=${1:-20}
+shift || true
+states=("$@")
+[ ${#states[@]} -gt 0 ] || states=(home levels pause:1 play:1)
+settle=16
+
+dotnet build bench/PairStack.Baseline -c Release -v q -nologo >/dev/null
+game=src/PairStack.Desktop/bin/Release/net10.0/PairStack.Desktop
+baseline=bench/PairStack.Baseline/bin/Release/net10.0/PairStack.Baseline
+
+work=$(mktemp -d)
+xvfb_pid=
+cleanup() {
+  [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null || true
+  rm -rf "$work"
+}
+trap cleanup EXIT
+if [ -z "${DISPLAY:-}" ]; then
+  for n in $(seq 90 99); do [ -e /tmp/.X11-unix/X$n ] || break; done
+  Xvfb ":$n" -screen 0 1280x1024x24 >/dev/null 2>&1 &
+  xvfb_pid=$!
+  export DISPLAY=":$n"
+  sleep 1
+fi
+if [ "${AUDIO:-}" = none ]; then
+  printf 'pcm.!default { type hw card 99 }\n' > "$work/asound.conf"
+  export ALSA_CONFIG_PATH="$work/asound.conf"
+fi
+
+ticks=$(getconf CLK_TCK)
+cpu_of() { awk '{print $14 + $15}' "/proc/$1/stat"; }
+
+# Percent of one core used by PID over the window, after it has settled.
+measure() {
+  local pid=$1 a b
+  sleep "$settle"
+  a=$(cpu_of "$pid")
+  sleep "$seconds"
+  b=$(cpu_of "$pid")
+  awk -v a="$a" -v b="$b" -v t="$ticks" -v s="$seconds" 'BEGIN { printf "%.2f", (b - a) * 100 / t / s }'
+}
+
+report() {
+  local name=$1 pid=$2 out=$3 cpu
+  cpu=$(measure "$pid")
+  # The game ends on SIGTERM and prints its figures; the baseline ends by itself.
+  [ "${4:-}" = wait ] || kill -TERM "$pid"
+  wait "$pid" || true
+  printf '%-22s %6s %% of one core   %s\n' "$name" "$cpu" \
+    "$(grep -E '^(frames drawn|frame cpu ms \(drawn\)|allocations per frame|audio)' "$out" | tr '\n' ';' | sed 's/;$//')"
+}
+
+echo "machine: $(nproc) cores, $(lscpu | sed -n 's/^Model name: *//p'), $(glxinfo 2>/dev/null | sed -n 's/^OpenGL renderer string: //p')"
+echo "window: ${seconds}s after ${settle}s to settle; audio: ${AUDIO:-system default}"
+for state in "${states[@]}"; do
+  "$game" --data-dir "$work/data-$state" --seed 3 --goto "$state" --stats >"$work/out" 2>/dev/null &
+  report "game $state" $! "$work/out"
+done
+"$baseline" --seconds $((settle + seconds + 2)) --changes-only >"$work/out" 2>/dev/null &
+report "baseline changes-only" $! "$work/out" wait
+"$baseline" --seconds $((settle + seconds + 2)) >"$work/out" 2>/dev/null &
+report "baseline every frame" $! "$work/out" wait
