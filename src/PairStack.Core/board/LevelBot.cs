@@ -16,6 +16,12 @@ public sealed class LevelBot(HeadlessHost host, PlayGameController play)
     /// <summary>Game time after which a level counts as stuck.</summary>
     public double TimeLimitSeconds { get; init; } = 900;
 
+    /// <summary>
+    /// A turn of the caller's own, offered before each move (a hint, an undo …); it returns true
+    /// when it took the turn, and the bot then waits for the table like after any move.
+    /// </summary>
+    public Func<bool>? Assist { get; init; }
+
     public int Matches { get; private set; }
     public int ShufflePresses { get; private set; }
 
@@ -40,6 +46,8 @@ public sealed class LevelBot(HeadlessHost host, PlayGameController play)
 
     void Move()
     {
+        if (Assist?.Invoke() == true)
+            return;
         var (first, second) = FindFreePair(play);
         if (first == null || second == null)
         {
@@ -64,7 +72,7 @@ public sealed class LevelBot(HeadlessHost host, PlayGameController play)
     }
 
     // A free card hidden under another picture would be a fault of the layout, not a move to skip.
-    void Tap(UiObject target)
+    internal void Tap(UiObject target)
     {
         if (!host.Tap(target))
             throw new InvalidOperationException($"A tap on '{target.Name}' at {target.WorldPosition} did not reach it.");

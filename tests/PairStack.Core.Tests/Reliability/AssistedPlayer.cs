@@ -15,62 +15,47 @@ sealed class AssistedPlayer(HeadlessHost host, PlayGameController play, IRandom 
     readonly UiObject shuffle = host.Get("ShuffleButton");
     readonly UiObject undo = host.Get("UndoButton");
     readonly UiObject light = host.Get("LightButton");
-    readonly Dictionary<int, CardTemplateController> firstOfPair = [];
+    LevelBot? bot;
+    int ownShuffles;
 
     public int Hints { get; private set; }
-    public int Shuffles { get; private set; }
+    public int Shuffles => ownShuffles + (bot?.ShufflePresses ?? 0);
     public int Undos { get; private set; }
 
     /// <summary>Plays until the level is won; false when it is still running after <paramref name="limitSeconds"/> of game time.</summary>
     public bool PlayToWin(double limitSeconds = 900)
     {
-        int frameLimit = (int)(limitSeconds / HeadlessHost.FrameTime);
-        for (int frame = 0; frame < frameLimit; frame++)
-        {
-            if (play.CurrentStatus == PlayGameController.GameStatus.Win)
-                return true;
-            // Like a player, wait until the table is back in view after a shuffle.
-            if (play.IsBoardOpen && play.TableCard.LocalScale == PlayGameController.TableRestScale)
-                Move();
-            host.Step();
-        }
-        return play.CurrentStatus == PlayGameController.GameStatus.Win;
+        bot = new LevelBot(host, play) { Assist = Assist, TimeLimitSeconds = limitSeconds };
+        return bot.PlayToWin();
     }
 
-    void Move()
+    bool Assist()
     {
         if (play.IsHintShown)
         {
             TakeHintedPair();
-            return;
+            return true;
         }
         switch (random.Range(0, 40))
         {
             case 0 or 1:
                 Hints++;
-                Tap(hint);
-                return;
+                bot!.Tap(hint);
+                return true;
             case 2:
-                Shuffles++;
-                Tap(shuffle);
-                return;
+                ownShuffles++;
+                bot!.Tap(shuffle);
+                return true;
             case 3:
                 Undos++;
-                Tap(undo);
-                return;
+                bot!.Tap(undo);
+                return true;
             case 4:
-                Tap(light);
-                return;
+                bot!.Tap(light);
+                return true;
+            default:
+                return false;
         }
-        var (first, second) = FreePair();
-        if (first == null || second == null)
-        {
-            Shuffles++;
-            Tap(shuffle);
-            return;
-        }
-        Tap(first.Owner);
-        Tap(second.Owner);
     }
 
     // The markers sit over the two cards they show; a tap where each one stands lands on its card.
@@ -85,24 +70,5 @@ sealed class AssistedPlayer(HeadlessHost host, PlayGameController play, IRandom 
         }
         if (play.FirstListCard.Count != removed + 1)
             throw new InvalidOperationException($"The hint marked cards at {marked[0].WorldPosition} and {marked[1].WorldPosition}, which are no free pair.");
-    }
-
-    (CardTemplateController?, CardTemplateController?) FreePair()
-    {
-        firstOfPair.Clear();
-        foreach (var card in play.ListCardCanClick)
-        {
-            if (firstOfPair.TryGetValue(card.CurrentCard.CardIndex, out var first))
-                return (first, card);
-            firstOfPair[card.CurrentCard.CardIndex] = card;
-        }
-        return (null, null);
-    }
-
-    void Tap(UiObject target)
-    {
-        if (!host.Tap(target))
-            throw new InvalidOperationException(
-                $"A tap on '{target.Name}' at {target.WorldPosition} (scale {target.WorldScale}) reached {host.Runtime.Input.HitTest(target.WorldPosition)?.Name ?? "nothing"}.");
     }
 }
