@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace PairStack.Tests.Host;
 
 /// <summary>
@@ -13,27 +11,8 @@ public sealed class SmokeTests : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    static string Executable => Path.Combine(AppContext.BaseDirectory, "PairStack.Desktop.dll");
-
-    (int ExitCode, string Output, string Error) Run(params string[] args)
-    {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.ArgumentList.Add(Executable);
-        foreach (var arg in args)
-            info.ArgumentList.Add(arg);
-        info.ArgumentList.Add("--data-dir");
-        info.ArgumentList.Add(Path.Combine(folder, "data"));
-        using var process = Process.Start(info)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        // A generous bound so that a hung window fails the test instead of the whole run.
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("The game did not exit.");
-        }
-        return (process.ExitCode, output.Result, error.Result);
-    }
+    (int ExitCode, string Output, string Error) Run(params string[] args) =>
+        GameProcess.Run(Path.Combine(folder, "data"), args);
 
     [Fact]
     public void The_demo_scene_is_drawn_into_a_full_canvas_screenshot()

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text;
 using System.Text.Json.Nodes;
 using PairStack.Progress;
@@ -84,21 +83,6 @@ public sealed class BadStoreTests : IDisposable
         return node;
     }
 
-    static (int Code, string Output, string Error) RunGame(string data)
-    {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (var arg in new[] { Path.Combine(AppContext.BaseDirectory, "PairStack.Desktop.dll"),
-                     "--frames", FramesToHome.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", "5", "--stats", "--data-dir", data })
-            info.ArgumentList.Add(arg);
-        using var process = Process.Start(info)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        // A generous bound so that a hung window fails the test instead of the whole run.
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("The game did not exit.");
-        }
-        return (process.ExitCode, output.Result, error.Result);
-    }
+    static (int Code, string Output, string Error) RunGame(string data) =>
+        GameProcess.Run(data, "--frames", FramesToHome.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", "5", "--stats");
 }
