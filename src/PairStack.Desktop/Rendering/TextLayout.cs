@@ -3,17 +3,26 @@ using System.Text;
 namespace PairStack.Desktop.Rendering;
 
 /// <summary>One laid-out line: its text as null-terminated UTF-8 for the native draw call, and its width.</summary>
-public sealed class TextLine(string text, float width)
+public sealed class TextLine
 {
-    public string Text { get; } = text;
-    public float Width { get; } = width;
-    public byte[] Utf8 { get; } = ToUtf8(text);
+    public TextLine(string text, float width) => Set(text, width);
 
-    static byte[] ToUtf8(string text)
+    public string Text { get; private set; } = "";
+    public float Width { get; private set; }
+
+    /// <summary>The text's bytes up to a terminating zero; the array may be longer than that.</summary>
+    public byte[] Utf8 { get; private set; } = [];
+
+    /// <summary>Takes a new text, reusing the byte buffer when it is large enough (a clock's digits always are).</summary>
+    internal void Set(string text, float width)
     {
-        var bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
-        Encoding.UTF8.GetBytes(text, bytes);
-        return bytes;
+        Text = text;
+        Width = width;
+        int count = Encoding.UTF8.GetByteCount(text);
+        if (Utf8.Length < count + 1)
+            Utf8 = new byte[count + 1];
+        Encoding.UTF8.GetBytes(text, Utf8);
+        Utf8[count] = 0;
     }
 }
 
@@ -44,6 +53,13 @@ public sealed class TextLayout
         Source = source;
         FontSize = fontSize;
         WrapWidth = wrapWidth;
+        // A one-line label that changes (a clock, a score) keeps its line and buffer: no garbage per change.
+        if (wrapWidth <= 0f && lines.Count == 1 && !source.Contains('\n') && !source.Contains('\r'))
+        {
+            lines[0].Set(source, measure(source, fontSize));
+            MaxWidth = lines[0].Width;
+            return;
+        }
         lines.Clear();
         foreach (var paragraph in source.Split('\n'))
         {

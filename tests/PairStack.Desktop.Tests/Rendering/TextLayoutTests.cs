@@ -33,6 +33,27 @@ public sealed class TextLayoutTests
     }
 
     [Fact]
+    public void A_one_line_label_that_changes_reuses_its_line_without_garbage_and_grows_when_it_must()
+    {
+        var layout = new TextLayout();
+        layout.Build("00 : 59", 20f, 0f, Measure);
+        var line = layout.Lines[0];
+        layout.Build("01 : 00", 20f, 0f, Measure);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        layout.Build("01 : 01", 20f, 0f, Measure);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(line, layout.Lines[0]);
+        Assert.Equal([.. "01 : 01"u8, 0], line.Utf8);
+        Assert.Equal(70f, layout.MaxWidth);
+
+        layout.Build("9", 20f, 0f, Measure);
+        Assert.Equal([.. "9"u8, 0], line.Utf8.TakeWhile(b => b != 0).Append((byte)0));
+        layout.Build("Niveau: 120", 20f, 0f, Measure);
+        Assert.Equal([.. "Niveau: 120"u8, 0], layout.Lines[0].Utf8);
+        Assert.Equal(110f, layout.MaxWidth);
+    }
+
+    [Fact]
     public void A_layout_matches_only_the_same_text_size_and_width()
     {
         var layout = new TextLayout();
