@@ -32,11 +32,18 @@ fi
 
 run=(dotnet test PairStack.sln -c Release)
 status=0
+log=$(mktemp)
+trap 'rm -f "$log"' EXIT
 if [ -z "${DISPLAY:-}" ]; then
-  xvfb-run -a -s "-screen 0 1280x1024x24" "${run[@]}" || status=$?
-else
-  "${run[@]}" || status=$?
+  run=(xvfb-run -a -s "-screen 0 1280x1024x24" "${run[@]}")
 fi
+"${run[@]}" 2>&1 | tee "$log" || status=$?
 # A short run of the store's kill test after the tests, whatever they gave; see docs/reliability.md for the long one.
-scripts/kill-store.sh 20 || status=$?
+scripts/kill-store.sh 20 2>&1 | tee -a "$log" || status=$?
+
+# One closing line for the whole run, summed over the test assemblies and the kill test.
+awk '
+  /Passed!|Failed!/ { for (i = 1; i < NF; i++) { if ($i == "Passed:") p += $(i + 1); if ($i == "Failed:") f += $(i + 1) } }
+  /^kills: [0-9]+ passed, [0-9]+ failed$/ { p += $2; f += $4 }
+  END { printf "total: %d passed, %d failed\n", p, f }' "$log"
 exit "$status"

@@ -37,4 +37,5 @@ for ((i = 1; i <= kills; i++)); do
   fi
   echo "$stored" >"$dir/last"
 done
-echo "store survived $kills kills: $kills passed, 0 failed"
+echo "the store survived $kills kills"
+echo "kills: $kills passed, 0 failed"
