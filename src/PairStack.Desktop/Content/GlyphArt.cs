@@ -97,7 +97,8 @@ static class GlyphArt
     {
         "pause" => Shape.RoundedRect(-0.55f, -0.7f, 0.38f, 1.4f, 0.1f) | Shape.RoundedRect(0.17f, -0.7f, 0.38f, 1.4f, 0.1f),
         "settings" => Gear(),
-        "hint" => Bulb() - Shape.Polyline(0.08f, -0.16f, 0.2f, -0.16f, -0.12f, 0f, 0.03f, 0.16f, -0.12f, 0.16f, 0.2f),
+        // A magnifying glass, so the hint never reads like the highlight button's bulb beside it.
+        "hint" => Shape.Arc(-0.16f, -0.16f, 0.46f, 0, Pi * 2, 0.2f) | Shape.Line(0.2f, 0.2f, 0.7f, 0.7f, 0.28f),
         "light_on" => Shape.Circle(0, 0, 0.4f) | Rays(0.6f, 0.92f, 8, 0.16f),
         "light_off" => Bulb().Outline(0.14f),
         "shuffle" => Shape.Polyline(0.16f, -0.85f, -0.5f, -0.4f, -0.5f, 0.2f, 0.5f, 0.5f, 0.5f) | ArrowHead(0.5f, 0.5f, 1, 0, 0.38f)

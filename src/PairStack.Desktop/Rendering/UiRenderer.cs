@@ -15,6 +15,7 @@ public sealed class UiRenderer(PictureAtlas atlas, GameFont font)
 {
     const float PressedScale = 0.94f;
     const float PressedShade = 0.8f;
+    const float DisabledAlpha = 0.4f;
     const byte HoverGlow = 46;
     static readonly Color OutlineColour = new(24, 26, 34, 255);
 
@@ -81,6 +82,9 @@ public sealed class UiRenderer(PictureAtlas atlas, GameFont font)
                 case Button b: button ??= b; break;
             }
         }
+        // A button that cannot be pressed (a tips arrow at the first or last page) reads as greyed out.
+        if (button is { Interactable: false })
+            alpha *= DisabledAlpha;
         if (alpha <= 0f)
             return;
 
