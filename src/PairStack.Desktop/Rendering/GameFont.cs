@@ -7,6 +7,9 @@ namespace PairStack.Desktop.Rendering;
 public sealed unsafe class GameFont : IDisposable
 {
     const int AtlasSize = 64;
+    // GL_TEXTURE_MIN_FILTER and GL_LINEAR_MIPMAP_NEAREST; Raylib's filter names have no such mode.
+    const int TextureMinFilter = 0x2801;
+    const int LinearMipNearest = 0x2701;
     readonly bool owned;
 
     GameFont(Font font, bool owned, string? path)
@@ -31,7 +34,10 @@ public sealed unsafe class GameFont : IDisposable
             if (font.Texture.Id != 0 && font.GlyphCount > 0)
             {
                 Raylib.GenTextureMipmaps(ref font.Texture);
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+                // Bilinear within the nearest mip level: as smooth as trilinear for text at a fixed
+                // size, for half the texture reads in llvmpipe's fragment shader.
+                Rlgl.TextureParameters(font.Texture.Id, TextureMinFilter, LinearMipNearest);
                 return new GameFont(font, true, path);
             }
         }

@@ -135,9 +135,13 @@ public sealed class UiRenderer(PictureAtlas atlas, GameFont font)
             source.Width = -source.Width;
         if (sy < 0f)
             source.Height = -source.Height;
+        // A card's highlight overlay sits on every card at alpha 0; blending it would cost fill for nothing.
+        var tint = Tint(image.Color, alpha, feedback.Shade);
+        if (tint.A == 0)
+            return;
         var dest = new Rectangle(left, top, w, h);
         Use(region.Texture.Id);
-        Raylib.DrawTexturePro(region.Texture, source, dest, Vector2.Zero, 0f, Tint(image.Color, alpha, feedback.Shade));
+        Raylib.DrawTexturePro(region.Texture, source, dest, Vector2.Zero, 0f, tint);
         DrawnItems++;
         if (glow)
         {
@@ -178,6 +182,8 @@ public sealed class UiRenderer(PictureAtlas atlas, GameFont font)
             return;
         Use(font.Font.Texture.Id);
         var tint = Tint(text.Color, alpha, feedback.Shade);
+        if (tint.A == 0)
+            return;
         var outline = new Color(OutlineColour.R, OutlineColour.G, OutlineColour.B, tint.A);
         float ring = MathF.Max(1f, fontSize * 0.06f);
         for (int i = 0; i < lines.Count; i++)
@@ -193,7 +199,7 @@ public sealed class UiRenderer(PictureAtlas atlas, GameFont font)
             var at = new Vector2(left, top + i * fontSize);
             if (text.Outline)
             {
-                for (int d = 0; d < 8; d++)
+                for (int d = 0; d < Ring.Length; d++)
                     font.Draw(line.Utf8, at + Ring[d] * ring, fontSize, outline);
             }
             font.Draw(line.Utf8, at, fontSize, tint);
@@ -211,7 +217,8 @@ public sealed class UiRenderer(PictureAtlas atlas, GameFont font)
 
     static readonly Vector2[] Ring =
     [
-        new(-1, -1), new(0, -1), new(1, -1), new(-1, 0), new(1, 0), new(-1, 1), new(0, 1), new(1, 1),
+        // Four diagonal copies give the same ring as eight at these widths for half the fill of the outline.
+        new(-1, -1), new(1, -1), new(-1, 1), new(1, 1),
     ];
 
     static bool OnCanvas(float left, float top, float width, float height) =>

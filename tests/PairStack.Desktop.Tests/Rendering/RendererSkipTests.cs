@@ -1,0 +1,71 @@
+using PairStack.Authoring;
+using PairStack.Desktop.Content;
+using PairStack.Desktop.Rendering;
+using PairStack.Platform;
+using Raylib_cs;
+
+namespace PairStack.Tests.Rendering;
+
+/// <summary>
+/// Draws a one-item tree in a hidden window (the test run provides a display) and counts what the
+/// renderer sent to Raylib: anything that would leave no mark on the canvas costs no fill.
+/// </summary>
+[Collection(GameCollection.Name)]
+public sealed class RendererSkipTests : IDisposable
+{
+    static readonly Picture Face = new("test/face", 8, 8);
+
+    readonly PictureAtlas atlas;
+    readonly GameFont font;
+    readonly UiRenderer renderer;
+    readonly UiObject root;
+
+    public RendererSkipTests()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(64, 64, "renderer test");
+        Assert.True(Raylib.IsWindowReady(), "the renderer tests need a display");
+        atlas = PictureAtlas.Upload(new Dictionary<string, RgbaImage> { [Face.Name] = PlaceholderContent.Plain(8, 8, Color32.White) });
+        font = GameFont.Load();
+        renderer = new UiRenderer(atlas, font);
+        root = new UiObject(new HeadlessHost(seed: 1).Runtime, "Root");
+    }
+
+    public void Dispose()
+    {
+        atlas.Dispose();
+        font.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    [Theory]
+    [InlineData(255, 1f, 1)]
+    [InlineData(0, 1f, 0)]
+    [InlineData(255, 0.001f, 0)]
+    [InlineData(255, 0f, 0)]
+    [InlineData(40, 0.5f, 1)]
+    public void An_image_is_drawn_only_when_its_colour_and_group_alpha_leave_it_visible(byte colourAlpha, float groupAlpha, int drawn)
+    {
+        root.Add<ScreenGroup>().Alpha = groupAlpha;
+        UiKit.Picture(root, "Overlay", Face, 0, 0, 100, 100, new Color32(255, 255, 255, colourAlpha));
+        Assert.Equal(drawn, DrawnItems());
+    }
+
+    [Theory]
+    [InlineData(255, 1)]
+    [InlineData(0, 0)]
+    public void A_label_is_drawn_only_when_its_colour_is_not_fully_transparent(byte colourAlpha, int drawn)
+    {
+        UiKit.Label(root, "Caption", "Niveau: 61", 0, 0, 300, 60, color: new Color32(255, 255, 255, colourAlpha)).Outline = true;
+        Assert.Equal(drawn, DrawnItems());
+    }
+
+    int DrawnItems()
+    {
+        Raylib.BeginDrawing();
+        renderer.Draw([root], hoveredButton: null);
+        Raylib.EndDrawing();
+        return renderer.DrawnItems;
+    }
+}
