@@ -81,7 +81,8 @@ public sealed partial class DesktopHost
             var windowOpen = startup.Elapsed;
             using var font = GameFont.Load();
             // Voices ask for their samples when the scenes make them, after the sounds are ready.
-            audio = RaylibAudioDevice.Open(clip => sounds.GetAwaiter().GetResult().GetValueOrDefault(clip));
+            audio = new DeferredAudioDevice(Task.Run(() =>
+                RaylibAudioDevice.Open(clip => sounds.GetAwaiter().GetResult().GetValueOrDefault(clip))));
             var audioOpen = startup.Elapsed;
             var pictures = picturesTask.GetAwaiter().GetResult();
             var picturesMade = startup.Elapsed;
@@ -116,9 +117,9 @@ public sealed partial class DesktopHost
             {
                 stats.Report(output);
                 output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                    "start-up s: window {0:0.000}, font and audio {1:0.000}, pictures {2:0.000}, atlas {3:0.000}",
+                    "start-up s: window {0:0.000}, font {1:0.000}, pictures {2:0.000}, atlas {3:0.000} (audio opens alongside)",
                     windowOpen.TotalSeconds, audioOpen.TotalSeconds, picturesMade.TotalSeconds, atlasUp.TotalSeconds));
-                output.WriteLine("audio: " + (audio is RaylibAudioDevice ? "on" : "silent"));
+                output.WriteLine("audio: " + (audio is DeferredAudioDevice { Device: RaylibAudioDevice } ? "on" : "silent"));
                 output.WriteLine("screens shown: " + string.Join(", ", SceneReport.ShownScreens(runtime)));
             }
             return code;
