@@ -34,6 +34,10 @@ public sealed partial class DesktopHost
         var recorder = new InputRecorder();
         Action<InputRecorder.KeyPress> pressKey = press => PressKey(runtime, press);
         Button? cursorButton = null;
+        Button? hover = null;
+        float hoverX = float.NaN, hoverY = float.NaN;
+        bool hoverOnScreen = false;
+        long hoverRevision = -1;
         int windowWidth = 0, windowHeight = 0;
         bool wasOutOfSight = false, wasFocused = false;
         long arrivedFrames = 0;
@@ -75,7 +79,14 @@ public sealed partial class DesktopHost
 
             var mouse = Raylib.GetMousePosition();
             var (x, y) = viewport.WindowToCanvas(mouse.X, mouse.Y);
-            var hover = Raylib.IsCursorOnScreen() ? runtime.Input.ButtonAt(x, y) : null;
+            // The hit test walks the whole tree; an idle frame with a still pointer and an unchanged
+            // scene has the same answer as the last one.
+            bool onScreen = Raylib.IsCursorOnScreen();
+            if (x != hoverX || y != hoverY || onScreen != hoverOnScreen || runtime.Revision != hoverRevision)
+            {
+                hover = onScreen ? runtime.Input.ButtonAt(x, y) : null;
+                (hoverX, hoverY, hoverOnScreen, hoverRevision) = (x, y, onScreen, runtime.Revision);
+            }
             if (!ReferenceEquals(hover, cursorButton))
             {
                 Raylib.SetMouseCursor(hover != null ? MouseCursor.PointingHand : MouseCursor.Default);
