@@ -46,6 +46,15 @@ public sealed class RgbaImage
         Pixels[i + 3] = colour.A;
     }
 
+    /// <summary>True when no pixel lets anything below it show through.</summary>
+    public bool IsOpaque()
+    {
+        for (int i = 3; i < Pixels.Length; i += 4)
+            if (Pixels[i] != 255)
+                return false;
+        return true;
+    }
+
     /// <summary>Number of pixels whose alpha is above the given level.</summary>
     public int CountOpaque(byte minimumAlpha = 0)
     {

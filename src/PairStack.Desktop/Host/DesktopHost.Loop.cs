@@ -179,8 +179,7 @@ public sealed partial class DesktopHost
     {
         var camera = new Camera2D(new Vector2(viewport.OffsetX, viewport.OffsetY), Vector2.Zero, 0f, viewport.Scale);
         Raylib.BeginMode2D(camera);
-        Raylib.DrawRectangle(0, 0, GameRuntime.CanvasWidth, GameRuntime.CanvasHeight, CanvasGround);
-        renderer.Draw(runtime.Roots, hover);
+        renderer.Draw(runtime.Roots, hover, CanvasGround);
         Raylib.EndMode2D();
     }
 }

@@ -20,15 +20,22 @@ public sealed class AtlasImages
     public IReadOnlyList<RgbaImage> Pages { get; }
     public IReadOnlyDictionary<string, AtlasSlot> Slots { get; }
 
-    public static AtlasImages Build(IReadOnlyDictionary<string, RgbaImage> pictures, int pageSize = DefaultPageSize)
+    /// <summary>
+    /// Packs the pictures tallest first; those named with <paramref name="leadingPrefix"/> go
+    /// before all others, so that pictures drawn together share the first page.
+    /// </summary>
+    public static AtlasImages Build(IReadOnlyDictionary<string, RgbaImage> pictures, int pageSize = DefaultPageSize,
+        string? leadingPrefix = null)
     {
         ArgumentNullException.ThrowIfNull(pictures);
-        var order = pictures.OrderByDescending(p => p.Value.Height).ThenByDescending(p => p.Value.Width)
+        var order = pictures
+            .OrderBy(p => leadingPrefix != null && p.Key.StartsWith(leadingPrefix, StringComparison.Ordinal) ? 0 : 1)
+            .ThenByDescending(p => p.Value.Height).ThenByDescending(p => p.Value.Width)
             .ThenBy(p => p.Key, StringComparer.Ordinal).ToList();
         var packer = new ShelfPacker(pageSize, pageSize, Padding);
         var slots = new Dictionary<string, AtlasSlot>(pictures.Count, StringComparer.Ordinal);
         foreach (var (name, image) in order)
-            slots[name] = packer.Place(image.Width, image.Height);
+            slots[name] = packer.Place(image.Width, image.Height) with { Opaque = image.IsOpaque() };
 
         var pages = new List<RgbaImage>(packer.PageCount);
         for (int i = 0; i < packer.PageCount; i++)

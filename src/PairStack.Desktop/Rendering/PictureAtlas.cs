@@ -4,8 +4,11 @@ using Raylib_cs;
 
 namespace PairStack.Desktop.Rendering;
 
-/// <summary>A picture's place on the GPU: the atlas page texture and the source rectangle in it.</summary>
-public readonly record struct AtlasRegion(Texture2D Texture, Rectangle Source);
+/// <summary>
+/// A picture's place on the GPU: the atlas page texture and the source rectangle in it;
+/// <paramref name="Opaque"/> when every pixel of the picture is fully opaque.
+/// </summary>
+public readonly record struct AtlasRegion(Texture2D Texture, Rectangle Source, bool Opaque = false);
 
 /// <summary>
 /// Every picture of the game uploaded as a few atlas textures. Lookups go by picture handle and
@@ -15,6 +18,8 @@ public sealed unsafe class PictureAtlas : IDisposable
 {
     /// <summary>A small white square packed with the pictures, for plain panels and missing pictures.</summary>
     public const string WhiteName = "host/white";
+
+    const string CardPrefix = "card/";
 
     readonly Texture2D[] pages;
     readonly Dictionary<string, AtlasSlot> slots;
@@ -26,7 +31,7 @@ public sealed unsafe class PictureAtlas : IDisposable
         this.slots = slots;
         var white = slots[WhiteName];
         // Sampling the middle of the square keeps filtering from reaching its edges.
-        White = new AtlasRegion(pages[white.Page], new Rectangle(white.X + 1, white.Y + 1, white.Width - 2, white.Height - 2));
+        White = new AtlasRegion(pages[white.Page], new Rectangle(white.X + 1, white.Y + 1, white.Width - 2, white.Height - 2), Opaque: true);
     }
 
     public AtlasRegion White { get; }
@@ -38,7 +43,8 @@ public sealed unsafe class PictureAtlas : IDisposable
         {
             [WhiteName] = PlaceholderContent.Plain(4, 4, Color32.White),
         };
-        var images = AtlasImages.Build(all);
+        // A board draws card faces and their overlays and nothing else: on one page they make one batch.
+        var images = AtlasImages.Build(all, leadingPrefix: CardPrefix);
         var textures = new Texture2D[images.Pages.Count];
         for (int i = 0; i < textures.Length; i++)
             textures[i] = ToTexture(images.Pages[i]);
@@ -71,7 +77,7 @@ public sealed unsafe class PictureAtlas : IDisposable
         if (byPicture.TryGetValue(picture, out var region))
             return region;
         region = slots.TryGetValue(picture.Name, out var slot)
-            ? new AtlasRegion(pages[slot.Page], new Rectangle(slot.X, slot.Y, slot.Width, slot.Height))
+            ? new AtlasRegion(pages[slot.Page], new Rectangle(slot.X, slot.Y, slot.Width, slot.Height), slot.Opaque)
             : White;
         byPicture[picture] = region;
         return region;

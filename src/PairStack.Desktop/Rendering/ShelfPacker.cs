@@ -1,7 +1,10 @@
 namespace PairStack.Desktop.Rendering;
 
-/// <summary>Where one picture sits in the atlas: its page and its pixel rectangle (padding not included).</summary>
-public readonly record struct AtlasSlot(int Page, int X, int Y, int Width, int Height);
+/// <summary>
+/// Where one picture sits in the atlas: its page and its pixel rectangle (padding not included);
+/// <paramref name="Opaque"/> when the picture hides whatever it is drawn over.
+/// </summary>
+public readonly record struct AtlasSlot(int Page, int X, int Y, int Width, int Height, bool Opaque = false);
 
 /// <summary>
 /// Packs rectangles onto pages in rows ("shelves"): each row is as tall as its first rectangle,

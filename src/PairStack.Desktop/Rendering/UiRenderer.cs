@@ -8,8 +8,9 @@ namespace PairStack.Desktop.Rendering;
 
 /// <summary>
 /// Draws the UI tree in canvas pixels (top-left origin), in tree order so that children cover
-/// their parent and later siblings the earlier ones. World transforms are built on the way down
-/// instead of asking each object for them, and nothing is allocated in a steady frame.
+/// their parent and later siblings the earlier ones. A frame first collects what is visible into
+/// a draw list, with world transforms built on the way down, then submits it from the last item
+/// that hides everything below. Nothing is allocated in a steady frame.
 /// </summary>
 public sealed class UiRenderer(PictureAtlas atlas, GameFont font)
 {
@@ -21,6 +22,7 @@ public sealed class UiRenderer(PictureAtlas atlas, GameFont font)
 
     readonly ConditionalWeakTable<Text, TextLayout> layouts = new();
     readonly Func<string, float, float> measure = font.Measure;
+    readonly DrawList list = new();
     Button? hovered;
 
     /// <summary>Images and text labels drawn in the last frame; for statistics.</summary>
@@ -45,17 +47,34 @@ public sealed class UiRenderer(PictureAtlas atlas, GameFont font)
         public float Y(float y) => PivotY + (y - PivotY) * Scale;
     }
 
-    public void Draw(IReadOnlyList<UiObject> roots, Button? hoveredButton)
+    /// <summary>
+    /// Draws the trees in order over a plain canvas of <paramref name="ground"/> (none when null).
+    /// Whatever an opaque full-canvas picture hides is left out, the ground included.
+    /// </summary>
+    public void Draw(IReadOnlyList<UiObject> roots, Button? hoveredButton, Color? ground = null)
     {
         hovered = hoveredButton;
+        list.Clear();
+        for (int i = 0; i < roots.Count; i++)
+            Collect(roots[i], 0f, 0f, 1f, 1f, 1f, Feedback.None);
+
         DrawnItems = 0;
         TextureSwitches = 0;
         lastTexture = 0;
-        for (int i = 0; i < roots.Count; i++)
-            DrawObject(roots[i], 0f, 0f, 1f, 1f, 1f, Feedback.None);
+        int first = list.FirstVisible();
+        if (ground is { } colour && (list.Count == 0 || !list[first].CoversCanvas))
+            Raylib.DrawRectangle(0, 0, GameRuntime.CanvasWidth, GameRuntime.CanvasHeight, colour);
+        for (int i = first; i < list.Count; i++)
+        {
+            ref var item = ref list[i];
+            if (item.IsText)
+                Submit(in item);
+            else
+                SubmitImage(in item);
+        }
     }
 
-    void DrawObject(UiObject obj, float parentX, float parentY, float parentScaleX, float parentScaleY, float alpha, Feedback feedback)
+    void Collect(UiObject obj, float parentX, float parentY, float parentScaleX, float parentScaleY, float alpha, Feedback feedback)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed)
             return;
@@ -101,16 +120,16 @@ public sealed class UiRenderer(PictureAtlas atlas, GameFont font)
         }
 
         if (image?.Picture != null)
-            DrawImage(obj, image, cx, cy, sx, sy, alpha, feedback, glow);
+            CollectImage(obj, image, cx, cy, sx, sy, alpha, feedback, glow);
         if (text != null && text.Value.Length > 0)
-            DrawText(obj, text, cx, cy, sx, sy, alpha, feedback);
+            CollectText(obj, text, cx, cy, sx, sy, alpha, feedback);
 
         var children = obj.Children;
         for (int i = 0; i < children.Count; i++)
-            DrawObject(children[i], x, y, sx, sy, alpha, feedback);
+            Collect(children[i], x, y, sx, sy, alpha, feedback);
     }
 
-    void DrawImage(UiObject obj, UiImage image, float cx, float cy, float sx, float sy, float alpha, Feedback feedback, bool glow)
+    void CollectImage(UiObject obj, UiImage image, float cx, float cy, float sx, float sy, float alpha, Feedback feedback, bool glow)
     {
         var size = obj.Size;
         float w = MathF.Abs(size.X * sx) * feedback.Scale;
@@ -139,22 +158,31 @@ public sealed class UiRenderer(PictureAtlas atlas, GameFont font)
         var tint = Tint(image.Color, alpha, feedback.Shade);
         if (tint.A == 0)
             return;
-        var dest = new Rectangle(left, top, w, h);
-        Use(region.Texture.Id);
-        Raylib.DrawTexturePro(region.Texture, source, dest, Vector2.Zero, 0f, tint);
+        ref var item = ref list.Add();
+        item.Region = region;
+        item.Source = source;
+        item.Dest = new Rectangle(left, top, w, h);
+        item.Tint = tint;
+        item.Glow = glow;
+    }
+
+    void SubmitImage(in DrawItem item)
+    {
+        Use(item.Region.Texture.Id);
+        Raylib.DrawTexturePro(item.Region.Texture, item.Source, item.Dest, Vector2.Zero, 0f, item.Tint);
         DrawnItems++;
-        if (glow)
+        if (item.Glow)
         {
             // Into and out of the additive mode: two batch breaks.
             TextureSwitches += 2;
             Raylib.BeginBlendMode(BlendMode.Additive);
-            Raylib.DrawTexturePro(region.Texture, source, dest, Vector2.Zero, 0f,
-                new Color(HoverGlow, HoverGlow, HoverGlow, (byte)(image.Color.A * alpha)));
+            Raylib.DrawTexturePro(item.Region.Texture, item.Source, item.Dest, Vector2.Zero, 0f,
+                new Color(HoverGlow, HoverGlow, HoverGlow, item.Tint.A));
             Raylib.EndBlendMode();
         }
     }
 
-    void DrawText(UiObject obj, Text text, float cx, float cy, float sx, float sy, float alpha, Feedback feedback)
+    void CollectText(UiObject obj, Text text, float cx, float cy, float sx, float sy, float alpha, Feedback feedback)
     {
         var size = obj.Size;
         float wrapWidth = text.Wrap ? size.X : 0f;
@@ -171,8 +199,7 @@ public sealed class UiRenderer(PictureAtlas atlas, GameFont font)
         float fontSize = text.FontSize * scale;
         if (fontSize < 1f)
             return;
-        var lines = layout.Lines;
-        float blockHeight = lines.Count * fontSize;
+        float blockHeight = layout.Lines.Count * fontSize;
         float centreX = feedback.X(cx);
         float boxHalf = size.X * scaleX / 2f;
         float top = feedback.Y(cy) - blockHeight / 2f;
@@ -180,24 +207,42 @@ public sealed class UiRenderer(PictureAtlas atlas, GameFont font)
         float reach = boxHalf + layout.MaxWidth * scale;
         if (!OnCanvas(centreX - reach, top, 2f * reach, blockHeight))
             return;
-        Use(font.Font.Texture.Id);
         var tint = Tint(text.Color, alpha, feedback.Shade);
         if (tint.A == 0)
             return;
+        ref var item = ref list.Add();
+        item.IsText = true;
+        item.Layout = layout;
+        item.Align = text.Align;
+        item.Outline = text.Outline;
+        item.CentreX = centreX;
+        item.BoxHalf = boxHalf;
+        item.Top = top;
+        item.Scale = scale;
+        item.FontSize = fontSize;
+        item.Tint = tint;
+    }
+
+    void Submit(in DrawItem item)
+    {
+        Use(font.Font.Texture.Id);
+        var tint = item.Tint;
         var outline = new Color(OutlineColour.R, OutlineColour.G, OutlineColour.B, tint.A);
+        float fontSize = item.FontSize;
         float ring = MathF.Max(1f, fontSize * 0.06f);
+        var lines = item.Layout!.Lines;
         for (int i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
-            float lineWidth = line.Width * scale;
-            float left = text.Align switch
+            float lineWidth = line.Width * item.Scale;
+            float left = item.Align switch
             {
-                TextAlign.Left => centreX - boxHalf,
-                TextAlign.Right => centreX + boxHalf - lineWidth,
-                _ => centreX - lineWidth / 2f,
+                TextAlign.Left => item.CentreX - item.BoxHalf,
+                TextAlign.Right => item.CentreX + item.BoxHalf - lineWidth,
+                _ => item.CentreX - lineWidth / 2f,
             };
-            var at = new Vector2(left, top + i * fontSize);
-            if (text.Outline)
+            var at = new Vector2(left, item.Top + i * fontSize);
+            if (item.Outline)
             {
                 for (int d = 0; d < Ring.Length; d++)
                     font.Draw(line.Utf8, at + Ring[d] * ring, fontSize, outline);

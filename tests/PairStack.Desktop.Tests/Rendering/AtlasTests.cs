@@ -67,4 +67,25 @@ public sealed class AtlasTests
         Assert.Equal((5, 4), (p.Width, p.Height));
         Assert.Equal(red, page.GetPixel(p.X + 4, p.Y + 3));
     }
+
+    [Fact]
+    public void Pictures_of_the_leading_prefix_share_the_first_page_and_opacity_is_recorded()
+    {
+        var pictures = new Dictionary<string, RgbaImage>
+        {
+            // The big pictures would take the first page if height alone decided.
+            ["bg/one"] = PlaceholderContent.Plain(30, 30, Color32.White),
+            ["bg/two"] = PlaceholderContent.Plain(30, 30, Color32.White),
+            ["card/a"] = PlaceholderContent.Plain(12, 12, new Color32(255, 255, 255, 128)),
+            ["card/b"] = PlaceholderContent.Plain(12, 12, Color32.White),
+        };
+
+        var atlas = AtlasImages.Build(pictures, pageSize: 34, leadingPrefix: "card/");
+
+        Assert.Equal(0, atlas.Slots["card/a"].Page);
+        Assert.Equal(0, atlas.Slots["card/b"].Page);
+        Assert.NotEqual(atlas.Slots["bg/one"].Page, atlas.Slots["bg/two"].Page);
+        Assert.False(atlas.Slots["card/a"].Opaque);
+        Assert.True(atlas.Slots["card/b"].Opaque);
+    }
 }

@@ -14,6 +14,8 @@ namespace PairStack.Tests.Rendering;
 public sealed class RendererSkipTests : IDisposable
 {
     static readonly Picture Face = new("test/face", 8, 8);
+    static readonly Picture Cover = new("test/cover", 8, 8);
+    static readonly Picture Glass = new("test/glass", 8, 8);
 
     readonly PictureAtlas atlas;
     readonly GameFont font;
@@ -26,7 +28,12 @@ public sealed class RendererSkipTests : IDisposable
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(64, 64, "renderer test");
         Assert.True(Raylib.IsWindowReady(), "the renderer tests need a display");
-        atlas = PictureAtlas.Upload(new Dictionary<string, RgbaImage> { [Face.Name] = PlaceholderContent.Plain(8, 8, Color32.White) });
+        atlas = PictureAtlas.Upload(new Dictionary<string, RgbaImage>
+        {
+            [Face.Name] = PlaceholderContent.Plain(8, 8, Color32.White),
+            [Cover.Name] = PlaceholderContent.Plain(8, 8, Color32.White),
+            [Glass.Name] = PlaceholderContent.Plain(8, 8, new Color32(255, 255, 255, 200)),
+        });
         font = GameFont.Load();
         renderer = new UiRenderer(atlas, font);
         root = new UiObject(new HeadlessHost(seed: 1).Runtime, "Root");
@@ -58,6 +65,22 @@ public sealed class RendererSkipTests : IDisposable
     public void A_label_is_drawn_only_when_its_colour_is_not_fully_transparent(byte colourAlpha, int drawn)
     {
         UiKit.Label(root, "Caption", "Niveau: 61", 0, 0, 300, 60, color: new Color32(255, 255, 255, colourAlpha)).Outline = true;
+        Assert.Equal(drawn, DrawnItems());
+    }
+
+    [Theory]
+    // An opaque picture over the whole canvas hides the two before it.
+    [InlineData("cover", 255, 720, 1280, 2)]
+    // A see-through picture, a translucent tint or a smaller rectangle hides nothing.
+    [InlineData("glass", 255, 720, 1280, 4)]
+    [InlineData("cover", 254, 720, 1280, 4)]
+    [InlineData("cover", 255, 719, 1280, 4)]
+    public void What_an_opaque_full_canvas_picture_hides_is_not_drawn(string cover, byte alpha, float width, float height, int drawn)
+    {
+        UiKit.Picture(root, "Below", Face, 0, 0, 100, 100);
+        UiKit.Label(root, "BelowCaption", "Niveau: 61", 0, 0, 300, 60);
+        UiKit.Picture(root, "Screen", cover == "cover" ? Cover : Glass, 0, 0, width, height, new Color32(255, 255, 255, alpha));
+        UiKit.Picture(root, "Above", Face, 0, 0, 100, 100);
         Assert.Equal(drawn, DrawnItems());
     }
 
