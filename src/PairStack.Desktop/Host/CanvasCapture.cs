@@ -14,7 +14,7 @@ public static class CanvasCapture
         {
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(Color.Black);
-            DesktopHost.DrawCanvas(renderer, runtime, Viewport.Canvas, hover: null);
+            DesktopHost.DrawCanvas(renderer, runtime);
             Raylib.EndTextureMode();
 
             var image = Raylib.LoadImageFromTexture(target.Texture);

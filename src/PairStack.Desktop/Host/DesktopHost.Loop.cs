@@ -9,7 +9,6 @@ namespace PairStack.Desktop.Host;
 public sealed partial class DesktopHost
 {
     static readonly Color Letterbox = new(0, 0, 0, 255);
-    static readonly Color CanvasGround = new(20, 24, 30, 255);
 
     // Slices of the wait for the next frame while the player is at the controls; the window is
     // looked at after each so quick clicks are kept. Every look costs a wake-up, so after
@@ -32,6 +31,9 @@ public sealed partial class DesktopHost
         var clock = new FrameClock(fixedStep: options.Frames != null);
         var pointer = new PointerBridge(runtime.Input);
         var recorder = new InputRecorder();
+        var presenter = WindowPresenter.ForCurrentContext();
+        var painter = new FramePainter(renderer);
+        bool shownOnce = false;
         Action<InputRecorder.KeyPress> pressKey = press => PressKey(runtime, press);
         Button? cursorButton = null;
         Button? hover = null;
@@ -99,9 +101,10 @@ public sealed partial class DesktopHost
             bool drawn = gate.ShouldDraw(runtime.Revision, hover, windowChanged);
             if (drawn)
             {
-                DrawFrame(renderer, runtime, viewport, hover);
+                drawn = DrawFrame(painter, presenter, runtime, viewport, hover, whole: windowChanged || !shownOnce);
+                shownOnce = true;
                 gate.Drawn(runtime.Revision, hover);
-                // The buffer swap looked at the window.
+                // Presenting the frame looked at the window.
                 Sample(recorder);
             }
             else
@@ -163,23 +166,39 @@ public sealed partial class DesktopHost
             runtime.Keyboard.Press(gameKey, press.Ctrl, press.Shift);
     }
 
-    static void DrawFrame(UiRenderer renderer, GameRuntime runtime, Viewport viewport, Button? hover)
+    /// <summary>
+    /// Draws a frame: whole after the window changed (or where the window cannot take part
+    /// copies), otherwise only the areas that differ from the frame on screen. Returns false when
+    /// nothing visible had changed, so nothing was drawn. Either way the window has been looked at.
+    /// </summary>
+    static bool DrawFrame(FramePainter painter, WindowPresenter presenter, GameRuntime runtime, Viewport viewport,
+        Button? hover, bool whole)
     {
+        painter.Renderer.Collect(runtime.Roots, hover);
+        if (whole || !presenter.CanPresentAreas)
+        {
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Letterbox);
+            painter.PaintWhole(viewport);
+            presenter.PresentWhole();
+            return true;
+        }
+        Span<PixelRect> areas = stackalloc PixelRect[Damage.MaxRegions];
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Letterbox);
-        Raylib.BeginScissorMode((int)viewport.OffsetX, (int)viewport.OffsetY,
-            (int)MathF.Ceiling(viewport.Width), (int)MathF.Ceiling(viewport.Height));
-        DrawCanvas(renderer, runtime, viewport, hover);
-        Raylib.EndScissorMode();
-        Raylib.EndDrawing();
+        int count = painter.PaintChanges(viewport, areas);
+        if (count == 0)
+        {
+            Raylib.PollInputEvents();
+            return false;
+        }
+        presenter.Present(areas[..count]);
+        return true;
     }
 
-    /// <summary>The canvas through a camera that scales it to the viewport, so pictures and text are sampled at the final size.</summary>
-    internal static void DrawCanvas(UiRenderer renderer, GameRuntime runtime, Viewport viewport, Button? hover)
+    /// <summary>The whole canvas one to one, as for a screenshot.</summary>
+    internal static void DrawCanvas(UiRenderer renderer, GameRuntime runtime)
     {
-        var camera = new Camera2D(new Vector2(viewport.OffsetX, viewport.OffsetY), Vector2.Zero, 0f, viewport.Scale);
-        Raylib.BeginMode2D(camera);
-        renderer.Draw(runtime.Roots, hover, CanvasGround);
-        Raylib.EndMode2D();
+        renderer.Collect(runtime.Roots, hoveredButton: null);
+        new FramePainter(renderer).PaintWhole(Viewport.Canvas);
     }
 }

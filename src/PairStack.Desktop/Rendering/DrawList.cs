@@ -6,17 +6,24 @@ namespace PairStack.Desktop.Rendering;
 /// <summary>One picture or one label as it will be drawn: where, from which texture, in which colour.</summary>
 public struct DrawItem
 {
+    /// <summary>The object the item was made from; an object may give a picture and a label.</summary>
+    public object? Owner;
     public bool IsText;
+
+    /// <summary>The canvas area the item can mark, its outline and edge pixels included.</summary>
+    public Rectangle Bounds;
+    public Color Tint;
 
     // A picture: the atlas region, the part of it to draw (a negative size flips), the canvas rectangle.
     public AtlasRegion Region;
     public Rectangle Source;
     public Rectangle Dest;
-    public Color Tint;
     public bool Glow;
 
     // A label: its laid-out lines, drawn from Top down at FontSize, aligned in the box around CentreX.
+    // The layout is rebuilt in place when the label changes; Value is the text it was laid out for.
     public TextLayout? Layout;
+    public string? Value;
     public TextAlign Align;
     public bool Outline;
     public float CentreX;
@@ -30,6 +37,20 @@ public struct DrawItem
         !IsText && Region.Opaque && Tint.A == 255 &&
         Dest.X <= 0f && Dest.Y <= 0f &&
         Dest.X + Dest.Width >= GameRuntime.CanvasWidth && Dest.Y + Dest.Height >= GameRuntime.CanvasHeight;
+
+    /// <summary>True when drawing either item leaves the same pixels.</summary>
+    public readonly bool LooksLike(in DrawItem other) =>
+        ReferenceEquals(Owner, other.Owner) && IsText == other.IsText && Same(Bounds, other.Bounds) &&
+        Tint.R == other.Tint.R && Tint.G == other.Tint.G && Tint.B == other.Tint.B && Tint.A == other.Tint.A &&
+        (IsText
+            ? ReferenceEquals(Value, other.Value) && Align == other.Align && Outline == other.Outline &&
+              CentreX == other.CentreX && BoxHalf == other.BoxHalf && Top == other.Top &&
+              Scale == other.Scale && FontSize == other.FontSize
+            : Region.Texture.Id == other.Region.Texture.Id && Same(Source, other.Source) &&
+              Same(Dest, other.Dest) && Glow == other.Glow);
+
+    static bool Same(Rectangle a, Rectangle b) =>
+        a.X == b.X && a.Y == b.Y && a.Width == b.Width && a.Height == b.Height;
 }
 
 /// <summary>
@@ -46,7 +67,7 @@ public sealed class DrawList
 
     public void Clear()
     {
-        // Drop the layout references so a cleared list keeps no label alive.
+        // Drop the references so a cleared list keeps no object alive.
         Array.Clear(items, 0, Count);
         Count = 0;
     }
@@ -70,4 +91,7 @@ public sealed class DrawList
                 return i;
         return 0;
     }
+
+    /// <summary>True when the list holds a picture that hides the plain canvas below it.</summary>
+    public bool HidesGround() => Count > 0 && items[FirstVisible()].CoversCanvas;
 }

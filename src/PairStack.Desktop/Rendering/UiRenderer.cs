@@ -9,8 +9,9 @@ namespace PairStack.Desktop.Rendering;
 /// <summary>
 /// Draws the UI tree in canvas pixels (top-left origin), in tree order so that children cover
 /// their parent and later siblings the earlier ones. A frame first collects what is visible into
-/// a draw list, with world transforms built on the way down, then submits it from the last item
-/// that hides everything below. Nothing is allocated in a steady frame.
+/// a draw list, with world transforms built on the way down; the list is compared with the one
+/// on screen, so that only the changed areas need drawing, and is drawn from the last item that
+/// hides everything below. Nothing is allocated in a steady frame.
 /// </summary>
 public sealed class UiRenderer(PictureAtlas atlas, GameFont font)
 {
@@ -22,10 +23,12 @@ public sealed class UiRenderer(PictureAtlas atlas, GameFont font)
 
     readonly ConditionalWeakTable<Text, TextLayout> layouts = new();
     readonly Func<string, float, float> measure = font.Measure;
-    readonly DrawList list = new();
+    // The frame being put together, and the one on screen that damage is measured against.
+    DrawList next = new();
+    DrawList shown = new();
     Button? hovered;
 
-    /// <summary>Images and text labels drawn in the last frame; for statistics.</summary>
+    /// <summary>Images and text labels drawn in the last frame (counted once per area drawn); for statistics.</summary>
     public int DrawnItems { get; private set; }
 
     /// <summary>
@@ -47,32 +50,58 @@ public sealed class UiRenderer(PictureAtlas atlas, GameFont font)
         public float Y(float y) => PivotY + (y - PivotY) * Scale;
     }
 
-    /// <summary>
-    /// Draws the trees in order over a plain canvas of <paramref name="ground"/> (none when null).
-    /// Whatever an opaque full-canvas picture hides is left out, the ground included.
-    /// </summary>
+    /// <summary>The whole frame at once: collects, draws it all over <paramref name="ground"/> (none when null), keeps it as shown.</summary>
     public void Draw(IReadOnlyList<UiObject> roots, Button? hoveredButton, Color? ground = null)
     {
+        Collect(roots, hoveredButton);
+        DrawArea(WholeCanvas, ground);
+        Shown();
+    }
+
+    /// <summary>Builds the next frame's draw list from the trees; nothing is drawn yet.</summary>
+    public void Collect(IReadOnlyList<UiObject> roots, Button? hoveredButton)
+    {
         hovered = hoveredButton;
-        list.Clear();
+        next.Clear();
         for (int i = 0; i < roots.Count; i++)
             Collect(roots[i], 0f, 0f, 1f, 1f, 1f, Feedback.None);
-
         DrawnItems = 0;
         TextureSwitches = 0;
         lastTexture = 0;
-        int first = list.FirstVisible();
-        if (ground is { } colour && (list.Count == 0 || !list[first].CoversCanvas))
-            Raylib.DrawRectangle(0, 0, GameRuntime.CanvasWidth, GameRuntime.CanvasHeight, colour);
-        for (int i = first; i < list.Count; i++)
+    }
+
+    /// <summary>Finds where the collected frame differs from the one shown last.</summary>
+    public void FindDamage(Damage damage) => damage.Compare(shown, next);
+
+    /// <summary>
+    /// Draws the part of the collected frame that falls in <paramref name="area"/>, from the plain
+    /// canvas up; the caller clips to it. Whatever an opaque full-canvas picture hides is left out,
+    /// the ground included.
+    /// </summary>
+    public void DrawArea(Rectangle area, Color? ground)
+    {
+        int first = next.FirstVisible();
+        if (ground is { } colour && !next.HidesGround())
+            Raylib.DrawRectangleRec(area, colour);
+        for (int i = first; i < next.Count; i++)
         {
-            ref var item = ref list[i];
+            ref var item = ref next[i];
+            if (!Overlaps(item.Bounds, area))
+                continue;
             if (item.IsText)
-                Submit(in item);
+                SubmitText(in item);
             else
                 SubmitImage(in item);
         }
     }
+
+    /// <summary>The collected frame is now on screen: the next damage is measured from it.</summary>
+    public void Shown() => (shown, next) = (next, shown);
+
+    public static Rectangle WholeCanvas => new(0, 0, GameRuntime.CanvasWidth, GameRuntime.CanvasHeight);
+
+    static bool Overlaps(Rectangle a, Rectangle b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
 
     void Collect(UiObject obj, float parentX, float parentY, float parentScaleX, float parentScaleY, float alpha, Feedback feedback)
     {
@@ -158,10 +187,12 @@ public sealed class UiRenderer(PictureAtlas atlas, GameFont font)
         var tint = Tint(image.Color, alpha, feedback.Shade);
         if (tint.A == 0)
             return;
-        ref var item = ref list.Add();
+        ref var item = ref next.Add();
+        item.Owner = obj;
         item.Region = region;
         item.Source = source;
         item.Dest = new Rectangle(left, top, w, h);
+        item.Bounds = item.Dest;
         item.Tint = tint;
         item.Glow = glow;
     }
@@ -210,9 +241,14 @@ public sealed class UiRenderer(PictureAtlas atlas, GameFont font)
         var tint = Tint(text.Color, alpha, feedback.Shade);
         if (tint.A == 0)
             return;
-        ref var item = ref list.Add();
+        ref var item = ref next.Add();
+        item.Owner = obj;
         item.IsText = true;
         item.Layout = layout;
+        item.Value = layout.Source;
+        // Glyphs may reach a little above and below their line, and the outline around them.
+        float padX = Ring(fontSize) + 2f, padY = fontSize * 0.25f + padX;
+        item.Bounds = new Rectangle(centreX - reach - padX, top - padY, 2f * (reach + padX), blockHeight + 2f * padY);
         item.Align = text.Align;
         item.Outline = text.Outline;
         item.CentreX = centreX;
@@ -223,13 +259,13 @@ public sealed class UiRenderer(PictureAtlas atlas, GameFont font)
         item.Tint = tint;
     }
 
-    void Submit(in DrawItem item)
+    void SubmitText(in DrawItem item)
     {
         Use(font.Font.Texture.Id);
         var tint = item.Tint;
         var outline = new Color(OutlineColour.R, OutlineColour.G, OutlineColour.B, tint.A);
         float fontSize = item.FontSize;
-        float ring = MathF.Max(1f, fontSize * 0.06f);
+        float ring = Ring(fontSize);
         var lines = item.Layout!.Lines;
         for (int i = 0; i < lines.Count; i++)
         {
@@ -244,8 +280,8 @@ public sealed class UiRenderer(PictureAtlas atlas, GameFont font)
             var at = new Vector2(left, item.Top + i * fontSize);
             if (item.Outline)
             {
-                for (int d = 0; d < Ring.Length; d++)
-                    font.Draw(line.Utf8, at + Ring[d] * ring, fontSize, outline);
+                for (int d = 0; d < RingOffsets.Length; d++)
+                    font.Draw(line.Utf8, at + RingOffsets[d] * ring, fontSize, outline);
             }
             font.Draw(line.Utf8, at, fontSize, tint);
         }
@@ -260,7 +296,9 @@ public sealed class UiRenderer(PictureAtlas atlas, GameFont font)
         TextureSwitches++;
     }
 
-    static readonly Vector2[] Ring =
+    static float Ring(float fontSize) => MathF.Max(1f, fontSize * 0.06f);
+
+    static readonly Vector2[] RingOffsets =
     [
         // Four diagonal copies give the same ring as eight at these widths for half the fill of the outline.
         new(-1, -1), new(1, -1), new(-1, 1), new(1, 1),

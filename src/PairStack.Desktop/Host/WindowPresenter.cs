@@ -1,0 +1,153 @@
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace PairStack.Desktop.Host;
+
+/// <summary>A rectangle of window pixels, from the top-left corner.</summary>
+public readonly record struct PixelRect(int X, int Y, int Width, int Height);
+
+/// <summary>
+/// Puts drawn frames on screen. A frame drawn whole is swapped as usual. Where the GL can copy
+/// part of the back buffer to the window (GLX_MESA_copy_sub_buffer, which Mesa offers on X11,
+/// software renderer included), a frame that redrew only its changed areas copies just those out
+/// and does not swap, so the back buffer keeps every other pixel of the frame before.
+/// Part copies are used only while the window, the window system and the last whole frame agree
+/// on the size: a back buffer of another size would be copied from out of its bounds. Should the
+/// window system still refuse a copy, part copies stop for good and every frame is drawn whole.
+/// </summary>
+public sealed unsafe partial class WindowPresenter
+{
+    const string CopySubBuffer = "GLX_MESA_copy_sub_buffer";
+    const int GlxWidth = 0x801D;
+    const int GlxHeight = 0x801E;
+
+    readonly nint display;
+    readonly nint drawable;
+    readonly delegate* unmanaged<nint, nint, int, int, int, int, void> copy;
+    int wholeWidth = -1, wholeHeight = -1;
+
+    // The window system reports errors through one process-wide handler; ours passes on every
+    // error it did not cause.
+    static delegate* unmanaged<nint, nint, int> previousHandler;
+    static bool copying;
+    static bool copyRefused;
+
+    WindowPresenter(nint display, nint drawable, delegate* unmanaged<nint, nint, int, int, int, int, void> copy)
+    {
+        this.display = display;
+        this.drawable = drawable;
+        this.copy = copy;
+    }
+
+    /// <summary>Draws and swaps every frame whole; for hosts without part copies.</summary>
+    public static WindowPresenter Swapping { get; } = new(0, 0, null);
+
+    /// <summary>True when the next frame may redraw and copy out only its changed areas.</summary>
+    public bool CanPresentAreas
+    {
+        get
+        {
+            if (copy == null || copyRefused)
+                return false;
+            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+            if (width != wholeWidth || height != wholeHeight)
+                return false;
+            uint w = 0, h = 0;
+            Glx.glXQueryDrawable(display, drawable, GlxWidth, &w);
+            Glx.glXQueryDrawable(display, drawable, GlxHeight, &h);
+            return w == width && h == height;
+        }
+    }
+
+    /// <summary>Looks at the current GL context, after the window is open.</summary>
+    public static WindowPresenter ForCurrentContext()
+    {
+        if (!OperatingSystem.IsLinux())
+            return Swapping;
+        try
+        {
+            nint display = Glx.glXGetCurrentDisplay();
+            nint drawable = Glx.glXGetCurrentDrawable();
+            // A context made through EGL (Wayland) has no GLX display.
+            if (display == 0 || drawable == 0)
+                return Swapping;
+            var extensions = Marshal.PtrToStringAnsi(Glx.glXQueryExtensionsString(display, Glx.XDefaultScreen(display)));
+            if (extensions == null || !extensions.Split(' ').Contains(CopySubBuffer))
+                return Swapping;
+            nint copy = Glx.glXGetProcAddressARB("glXCopySubBufferMESA");
+            if (copy == 0)
+                return Swapping;
+            previousHandler = Glx.XSetErrorHandler(&OnWindowSystemError);
+            return new WindowPresenter(display, drawable, (delegate* unmanaged<nint, nint, int, int, int, int, void>)copy);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return Swapping;
+        }
+    }
+
+    /// <summary>Ends a frame drawn whole.</summary>
+    public void PresentWhole()
+    {
+        Raylib.EndDrawing();
+        wholeWidth = Raylib.GetScreenWidth();
+        wholeHeight = Raylib.GetScreenHeight();
+    }
+
+    /// <summary>Ends a frame in which only <paramref name="areas"/> were redrawn; they alone are copied to the window.</summary>
+    public void Present(ReadOnlySpan<PixelRect> areas)
+    {
+        if (copy == null)
+            throw new InvalidOperationException("This window swaps whole frames.");
+        Rlgl.DrawRenderBatchActive();
+        // GL counts rows from the bottom of the window.
+        copying = true;
+        foreach (var a in areas)
+            copy(display, drawable, a.X, wholeHeight - a.Y - a.Height, a.Width, a.Height);
+        // Errors arrive later than the request; waiting for them here tells ours from others.
+        Glx.XSync(display, 0);
+        copying = false;
+        if (copyRefused)
+            wholeWidth = -1;
+        // What the swap would have done after the frame.
+        Raylib.PollInputEvents();
+    }
+
+    [UnmanagedCallersOnly]
+    static int OnWindowSystemError(nint display, nint error)
+    {
+        if (copying)
+        {
+            copyRefused = true;
+            return 0;
+        }
+        return previousHandler != null ? previousHandler(display, error) : 0;
+    }
+
+    static partial class Glx
+    {
+        [LibraryImport("libGL.so.1")]
+        internal static partial nint glXGetCurrentDisplay();
+
+        [LibraryImport("libGL.so.1")]
+        internal static partial nint glXGetCurrentDrawable();
+
+        [LibraryImport("libGL.so.1")]
+        internal static partial nint glXQueryExtensionsString(nint display, int screen);
+
+        [LibraryImport("libGL.so.1")]
+        internal static partial void glXQueryDrawable(nint display, nint drawable, int attribute, uint* value);
+
+        [LibraryImport("libGL.so.1", StringMarshalling = StringMarshalling.Utf8)]
+        internal static partial nint glXGetProcAddressARB(string name);
+
+        [LibraryImport("libX11.so.6")]
+        internal static partial int XDefaultScreen(nint display);
+
+        [LibraryImport("libX11.so.6")]
+        internal static partial int XSync(nint display, int discard);
+
+        [LibraryImport("libX11.so.6")]
+        internal static partial delegate* unmanaged<nint, nint, int> XSetErrorHandler(delegate* unmanaged<nint, nint, int> handler);
+    }
+}

@@ -1,0 +1,117 @@
+using PairStack.Ads;
+using PairStack.Authoring;
+using PairStack.Desktop.Content;
+using PairStack.Desktop.Host;
+using PairStack.Desktop.Rendering;
+using PairStack.Platform;
+using Raylib_cs;
+
+namespace PairStack.Tests.Rendering;
+
+/// <summary>
+/// The window keeps its last frame and repaints only what changed. Played through the real game
+/// with its real pictures (home, level pages, a level cleared with removals, the win dialog), a
+/// canvas painted change by change must equal, pixel for pixel, the same frame painted whole.
+/// </summary>
+[Collection(GameCollection.Name)]
+public sealed class PartialPaintTests : IDisposable
+{
+    static readonly Lazy<IReadOnlyDictionary<string, RgbaImage>> Pictures = new(() => PictureGenerator.GenerateAll(Art.All));
+
+    readonly PictureAtlas atlas;
+    readonly GameFont font;
+
+    public PartialPaintTests()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(64, 64, "partial paint test");
+        Assert.True(Raylib.IsWindowReady(), "the renderer tests need a display");
+        atlas = PictureAtlas.Upload(Pictures.Value);
+        font = GameFont.Load();
+    }
+
+    public void Dispose()
+    {
+        atlas.Dispose();
+        font.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    [Fact]
+    public void A_canvas_painted_change_by_change_equals_the_frame_painted_whole()
+    {
+        AdMobRectBanner.registerdBanners.Clear();
+        Assert.True(TourGoal.TryParse("win:1", out var goal, out _));
+        var host = new HeadlessHost(seed: 11);
+        GameScenes.Boot(host.Runtime);
+        var tour = new ScreenTour(host.Runtime, goal);
+
+        var kept = new FramePainter(new UiRenderer(atlas, font));
+        var whole = new FramePainter(new UiRenderer(atlas, font));
+        var keptTarget = Raylib.LoadRenderTexture(GameRuntime.CanvasWidth, GameRuntime.CanvasHeight);
+        var wholeTarget = Raylib.LoadRenderTexture(GameRuntime.CanvasWidth, GameRuntime.CanvasHeight);
+        var areas = new PixelRect[Damage.MaxRegions];
+        try
+        {
+            Begin(keptTarget, kept, host);
+            kept.PaintWhole(Viewport.Canvas);
+            Raylib.EndTextureMode();
+            int compared = 0, partial = 0;
+            for (int frame = 1; !tour.Done || frame % 60 != 0; frame++)
+            {
+                host.Step();
+                tour.OnFrame();
+                long pixels = 0;
+                Begin(keptTarget, kept, host);
+                int painted = kept.PaintChanges(Viewport.Canvas, areas);
+                Raylib.EndTextureMode();
+                for (int i = 0; i < painted; i++)
+                    pixels += (long)areas[i].Width * areas[i].Height;
+                if (painted > 0 && pixels < GameRuntime.CanvasWidth * GameRuntime.CanvasHeight / 2)
+                    partial++;
+                if (frame % 13 != 0 && !tour.Done)
+                    continue;
+                Begin(wholeTarget, whole, host);
+                whole.PaintWhole(Viewport.Canvas);
+                Raylib.EndTextureMode();
+                AssertSamePixels(keptTarget, wholeTarget, $"frame {frame}");
+                compared++;
+            }
+            Assert.True(tour.Arrived, tour.Failure);
+            Assert.True(compared > 20 && partial > 100, $"{compared} frames compared, {partial} painted in part");
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(keptTarget);
+            Raylib.UnloadRenderTexture(wholeTarget);
+        }
+    }
+
+    static void Begin(RenderTexture2D target, FramePainter painter, HeadlessHost host)
+    {
+        painter.Renderer.Collect(host.Runtime.Roots, hoveredButton: null);
+        Raylib.BeginTextureMode(target);
+    }
+
+    static void AssertSamePixels(RenderTexture2D a, RenderTexture2D b, string when)
+    {
+        var first = Raylib.LoadImageFromTexture(a.Texture);
+        var second = Raylib.LoadImageFromTexture(b.Texture);
+        try
+        {
+            unsafe
+            {
+                var p = new ReadOnlySpan<byte>(first.Data, first.Width * first.Height * 4);
+                var q = new ReadOnlySpan<byte>(second.Data, second.Width * second.Height * 4);
+                int differ = p.CommonPrefixLength(q);
+                Assert.True(differ == p.Length, $"{when}: pixel {differ / 4 % first.Width},{differ / 4 / first.Width} differs");
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(first);
+            Raylib.UnloadImage(second);
+        }
+    }
+}
