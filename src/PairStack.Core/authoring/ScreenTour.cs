@@ -40,6 +40,9 @@ public sealed class ScreenTour
 
     public bool Done => Arrived || Failure != null;
 
+    /// <summary>True from the first move on the goal's board until the tour is done: the frames of removals and shuffles.</summary>
+    public bool PlayingLevel { get; private set; }
+
     public void OnFrame()
     {
         if (Done)
@@ -190,6 +193,7 @@ public sealed class ScreenTour
 
     void PlayOneMove(PlayGameController play)
     {
+        PlayingLevel = true;
         var (first, second) = LevelBot.FindFreePair(play);
         if (first == null || second == null)
         {
@@ -256,7 +260,15 @@ public sealed class ScreenTour
         return true;
     }
 
-    void Arrive() => Arrived = true;
+    void Arrive()
+    {
+        Arrived = true;
+        PlayingLevel = false;
+    }
 
-    void Fail(string why) => Failure ??= why;
+    void Fail(string why)
+    {
+        Failure ??= why;
+        PlayingLevel = false;
+    }
 }

@@ -60,7 +60,8 @@ public sealed partial class DesktopHost
                 lastActive = start;
             }
             arrivedFrames += tour is { Done: false } ? 0 : 1;
-            stats.BeginFrame(steady: arrivedFrames > WarmUpFrames, scripted: tour is { Done: false });
+            stats.BeginFrame(steady: arrivedFrames > WarmUpFrames, scripted: tour is { Done: false },
+                playing: tour is { PlayingLevel: true });
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             var viewport = Viewport.Fit(width, height);
 

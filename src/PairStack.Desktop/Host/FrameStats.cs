@@ -17,14 +17,38 @@ public sealed class FrameStats
     readonly float[] drawnCpu = new float[MaxSamples];
     readonly float[] skippedCpu = new float[MaxSamples];
     readonly int[] switches = new int[MaxSamples];
-    readonly float[] scriptedCpu = new float[MaxSamples];
+    readonly Way scriptedWay = new();
+    readonly Way playingWay = new();
     int drawnCount;
     int skippedCount;
-    int scriptedCount;
-    long scriptedFrames;
-    long scriptedStart;
-    long scriptedEnd;
     bool scripted;
+    bool playing;
+
+    /// <summary>Drawn frames of one part of a --goto way, and its frame rate.</summary>
+    sealed class Way
+    {
+        readonly float[] cpu = new float[MaxSamples];
+        long start;
+        long end;
+
+        public int Count { get; private set; }
+        public long Frames { get; private set; }
+        public ReadOnlySpan<float> Samples => cpu.AsSpan(0, Count);
+        public double Seconds => Stopwatch.GetElapsedTime(start, end).TotalSeconds;
+
+        public void Begin()
+        {
+            end = Stopwatch.GetTimestamp();
+            if (Frames++ == 0)
+                start = end;
+        }
+
+        public void Add(float cpuMs)
+        {
+            if (Count < MaxSamples)
+                cpu[Count++] = cpuMs;
+        }
+    }
 
     TimeSpan frameCpuStart;
     long frameAllocStart;
@@ -43,19 +67,19 @@ public sealed class FrameStats
 
     /// <summary>
     /// Starts one frame; <paramref name="steady"/> frames count towards the allocation figures.
-    /// Frames of a scripted way to a screen (--goto) are kept apart, with their frame rate: the
-    /// way to a won level is how a play of its removals and shuffles is measured.
+    /// Frames of a scripted way to a screen (--goto) are kept apart, with their frame rate, and
+    /// among them those in which the way plays a level (<paramref name="playing"/>): the way to a
+    /// won level is how a play of its removals and shuffles is measured.
     /// </summary>
-    public void BeginFrame(bool steady, bool scripted = false)
+    public void BeginFrame(bool steady, bool scripted = false, bool playing = false)
     {
         counting = steady;
         this.scripted = scripted;
+        this.playing = scripted && playing;
         if (scripted)
-        {
-            scriptedEnd = Stopwatch.GetTimestamp();
-            if (scriptedFrames++ == 0)
-                scriptedStart = scriptedEnd;
-        }
+            scriptedWay.Begin();
+        if (this.playing)
+            playingWay.Begin();
         frameCpuStart = Environment.CpuUsage.TotalTime;
         frameAllocStart = GC.GetAllocatedBytesForCurrentThread();
     }
@@ -71,8 +95,9 @@ public sealed class FrameStats
             FirstFrameSeconds ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
             if (scripted)
             {
-                if (scriptedCount < MaxSamples)
-                    scriptedCpu[scriptedCount++] = cpuMs;
+                scriptedWay.Add(cpuMs);
+                if (playing)
+                    playingWay.Add(cpuMs);
             }
             else if (drawnCount < MaxSamples)
             {
@@ -106,6 +131,15 @@ public sealed class FrameStats
         return sorted[Math.Clamp(rank - 1, 0, sorted.Length - 1)];
     }
 
+    static void ReportWay(TextWriter output, Way way, string what)
+    {
+        if (way.Frames <= 1)
+            return;
+        output.WriteLine(string.Format(CultureInfo.InvariantCulture,
+            "frame cpu ms ({0}): median {1:0.00}, p99 {2:0.00}, {3:0.0} frames a second",
+            what, Percentile(way.Samples, 0.5), Percentile(way.Samples, 0.99), (way.Frames - 1) / way.Seconds));
+    }
+
     public void Report(TextWriter output)
     {
         var inv = CultureInfo.InvariantCulture;
@@ -116,13 +150,8 @@ public sealed class FrameStats
             Percentile(drawn, 0.5), Percentile(drawn, 0.99)));
         output.WriteLine(string.Format(inv, "frame cpu ms (skipped): median {0:0.000}, p99 {1:0.000}",
             Percentile(skipped, 0.5), Percentile(skipped, 0.99)));
-        if (scriptedFrames > 1)
-        {
-            var way = scriptedCpu.AsSpan(0, scriptedCount);
-            double seconds = Stopwatch.GetElapsedTime(scriptedStart, scriptedEnd).TotalSeconds;
-            output.WriteLine(string.Format(inv, "frame cpu ms (drawn on the --goto way): median {0:0.00}, p99 {1:0.00}, {2:0.0} frames a second",
-                Percentile(way, 0.5), Percentile(way, 0.99), (scriptedFrames - 1) / seconds));
-        }
+        ReportWay(output, scriptedWay, "drawn on the --goto way");
+        ReportWay(output, playingWay, "drawn while the --goto way plays the level");
         var switchSamples = new float[drawnCount];
         for (int i = 0; i < drawnCount; i++)
             switchSamples[i] = switches[i];

@@ -94,16 +94,29 @@ public sealed unsafe partial class WindowPresenter
         wholeHeight = Raylib.GetScreenHeight();
     }
 
-    /// <summary>Ends a frame in which only <paramref name="areas"/> were redrawn; they alone are copied to the window.</summary>
+    /// <summary>
+    /// Ends a frame in which only <paramref name="areas"/> were redrawn; the rectangle around them
+    /// is copied to the window. One copy, for every copy waits for the renderer to finish, while
+    /// copying more pixels costs next to nothing.
+    /// </summary>
     public void Present(ReadOnlySpan<PixelRect> areas)
     {
         if (copy == null)
             throw new InvalidOperationException("This window swaps whole frames.");
-        Rlgl.DrawRenderBatchActive();
-        // GL counts rows from the bottom of the window.
-        copying = true;
+        if (areas.IsEmpty)
+            return;
+        int left = int.MaxValue, top = int.MaxValue, right = int.MinValue, bottom = int.MinValue;
         foreach (var a in areas)
-            copy(display, drawable, a.X, wholeHeight - a.Y - a.Height, a.Width, a.Height);
+        {
+            left = Math.Min(left, a.X);
+            top = Math.Min(top, a.Y);
+            right = Math.Max(right, a.X + a.Width);
+            bottom = Math.Max(bottom, a.Y + a.Height);
+        }
+        Rlgl.DrawRenderBatchActive();
+        copying = true;
+        // GL counts rows from the bottom of the window.
+        copy(display, drawable, left, wholeHeight - bottom, right - left, bottom - top);
         // Errors arrive later than the request; waiting for them here tells ours from others.
         Glx.XSync(display, 0);
         copying = false;

@@ -124,6 +124,34 @@ public sealed class ScreenTourTests
     }
 
     [Fact]
+    public void A_way_to_a_win_is_playing_the_level_only_from_its_first_move_to_the_win()
+    {
+        Assert.True(TourGoal.TryParse("win:1", out var goal, out _));
+        var game = GameFixture.Start(seed: 5, prefs: Prefs(Store.TipsOff), toHome: false);
+        var tour = new ScreenTour(game.Runtime, goal);
+        int playing = 0;
+        while (!tour.Done)
+        {
+            game.Step();
+            tour.OnFrame();
+            if (tour.PlayingLevel)
+            {
+                // Counted from the first move: the board is up, the level is the goal's.
+                if (playing++ == 0)
+                    Assert.True(HeadlessHost.IsShown(game.Play.Owner) && game.Play.CurrentLevel == 1);
+            }
+            else
+            {
+                Assert.True(playing == 0 || tour.Done, "the tour stopped playing before the win");
+            }
+        }
+
+        Assert.True(tour.Arrived, tour.Failure);
+        Assert.False(tour.PlayingLevel);
+        Assert.InRange(playing, 60, 60 * 60);
+    }
+
+    [Fact]
     public void A_tour_that_runs_out_of_time_gives_up()
     {
         var (_, tour) = Run("win", Store.TipsOff, timeLimitSeconds: GameFixture.IntroFrames * HeadlessHost.FrameTime + 1);
