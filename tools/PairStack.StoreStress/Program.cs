@@ -21,7 +21,9 @@ if (store.SetAsidePath != null)
 int value = store.GetInt("Counter");
 if (args[0] == "check")
 {
-    if (store.GetString("USER_DATA") != Record(value))
+    // A writer killed before its first commit leaves an empty store, which reads back as 0.
+    bool empty = !store.HasKey("Counter") && !store.HasKey("USER_DATA");
+    if (!empty && store.GetString("USER_DATA") != Record(value))
     {
         Console.Error.WriteLine($"progress record does not match counter {value}");
         return 1;

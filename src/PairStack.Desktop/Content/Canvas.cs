@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Runtime.CompilerServices;
 
 namespace PairStack.Desktop.Content;
@@ -6,16 +7,24 @@ namespace PairStack.Desktop.Content;
 /// A drawing surface in premultiplied float RGBA. Shapes are signed distance fields, so every edge
 /// gets analytic coverage (no jaggies) and shadows or glows are the same field with a wider ramp.
 /// Everything drawn passes through <see cref="Transform"/>, which maps shape units to pixels.
+/// A canvas is drawn on, then turned into an image once.
 /// </summary>
 public sealed class Canvas
 {
-    readonly float[] px;
+    // Start-up draws some 170 pictures on every core at once; reusing the float buffers keeps
+    // their garbage (four floats a pixel, mostly on the large object heap) from piling up.
+    static ArrayPool<float> buffers = NewPool();
+
+    float[] px;
+    readonly int length;
 
     public Canvas(int width, int height)
     {
         Width = width;
         Height = height;
-        px = new float[width * height * 4];
+        length = checked(width * height * 4);
+        px = buffers.Rent(length);
+        Array.Clear(px, 0, length);
     }
 
     public int Width { get; }
@@ -153,17 +162,19 @@ public sealed class Canvas
     /// <summary>Scales every pixel's alpha, for see-through layers such as overlays.</summary>
     public void MultiplyAlpha(float factor)
     {
-        for (int i = 0; i < px.Length; i++)
+        for (int i = 0; i < length; i++)
             px[i] *= factor;
     }
 
     /// <summary>Rounds to bytes and undoes premultiplication, as texture uploads expect.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    /// <remarks>The canvas is done with afterwards: its buffer goes back for the next picture.</remarks>
     public RgbaImage ToImage()
     {
+        ObjectDisposedException.ThrowIf(px.Length == 0, this);
         var image = new RgbaImage(Width, Height);
         var bytes = image.Pixels;
-        for (int i = 0; i < px.Length; i += 4)
+        for (int i = 0; i < length; i += 4)
         {
             float a = px[i + 3];
             if (a <= 1f / 512f)
@@ -174,8 +185,15 @@ public sealed class Canvas
             bytes[i + 2] = ToByte(px[i + 2] * inv);
             bytes[i + 3] = ToByte(a);
         }
+        buffers.Return(px);
+        px = [];
         return image;
     }
+
+    /// <summary>Lets the pooled buffers go once a batch of pictures is made; later canvases start a new pool.</summary>
+    public static void ReleaseBuffers() => buffers = NewPool();
+
+    static ArrayPool<float> NewPool() => ArrayPool<float>.Create(maxArrayLength: 4 << 20, maxArraysPerBucket: 32);
 
     static byte ToByte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
 }

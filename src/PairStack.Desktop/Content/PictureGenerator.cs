@@ -10,6 +10,8 @@ namespace PairStack.Desktop.Content;
 /// </summary>
 public static class PictureGenerator
 {
+    const long LargeArea = 256 * 256;
+
     /// <summary>Generates every picture of <see cref="Art.All"/>, in parallel, keyed by name.</summary>
     public static IReadOnlyDictionary<string, RgbaImage> GenerateAll() => GenerateAll(Art.All);
 
@@ -20,12 +22,24 @@ public static class PictureGenerator
         // Big pictures first so the slowest work starts early and the cores finish together.
         var order = Enumerable.Range(0, pictures.Count)
             .OrderByDescending(i => (long)pictures[i].Width * pictures[i].Height).ToArray();
-        var partitioner = Partitioner.Create(0, order.Length, 1);
+        // A large picture spreads its own rows over the cores, so the large ones are drawn one
+        // after another, alongside the small ones: only one large canvas is in memory at a time.
+        int large = 0;
+        while (large < order.Length && (long)pictures[order[large]].Width * pictures[order[large]].Height >= LargeArea)
+            large++;
+        var largeOnes = Task.Run(() =>
+        {
+            for (int k = 0; k < large; k++)
+                images[order[k]] = Generate(pictures[order[k]]);
+        });
+        var partitioner = Partitioner.Create(large, order.Length, 1);
         Parallel.ForEach(partitioner, range =>
         {
             for (int k = range.Item1; k < range.Item2; k++)
                 images[order[k]] = Generate(pictures[order[k]]);
         });
+        largeOnes.GetAwaiter().GetResult();
+        Canvas.ReleaseBuffers();
         var byName = new Dictionary<string, RgbaImage>(pictures.Count, StringComparer.Ordinal);
         for (int i = 0; i < pictures.Count; i++)
             byName[pictures[i].Name] = images[i];

@@ -39,14 +39,14 @@ public sealed partial class DesktopHost
         this.error = error;
     }
 
-    public static int Run(DesktopOptions options, IGameContent content, TextWriter output, TextWriter error)
+    public static int Run(DesktopOptions options, ContentInMaking content, TextWriter output, TextWriter error)
     {
         ArgumentNullException.ThrowIfNull(options);
         ArgumentNullException.ThrowIfNull(content);
         return new DesktopHost(options, output, error).Run(content);
     }
 
-    int Run(IGameContent content)
+    int Run(ContentInMaking content)
     {
         JsonFilePreferenceStore prefs;
         try
@@ -59,11 +59,10 @@ public sealed partial class DesktopHost
             return DesktopCommandLine.UsageError;
         }
 
-        // Pictures and sounds are made on the other cores while the window opens; the atlas waits
-        // for them, so the window never shows a blank frame.
+        // Pictures and sounds are being made on the other cores while the window opens; the atlas
+        // waits for them, so the window never shows a blank frame.
         var startup = Stopwatch.StartNew();
-        var sounds = Task.Run(content.GenerateSounds);
-        var picturesTask = Task.Run(() => content.GeneratePictures(Art.All));
+        var sounds = content.Sounds;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -84,10 +83,8 @@ public sealed partial class DesktopHost
             audio = new DeferredAudioDevice(Task.Run(() =>
                 RaylibAudioDevice.Open(clip => sounds.GetAwaiter().GetResult().GetValueOrDefault(clip))));
             var audioOpen = startup.Elapsed;
-            var pictures = picturesTask.GetAwaiter().GetResult();
-            var picturesMade = startup.Elapsed;
-            SetIcon(pictures);
-            using var atlas = PictureAtlas.Upload(pictures);
+            using var atlas = UploadPictures(content.Pictures, startup, out var picturesMade);
+            CollectStartupGarbage();
             var atlasUp = startup.Elapsed;
             var app = new DesktopAppServices(new LinkOpener(new SystemProcessStarter(), HostOsInfo.Current));
             var runtime = new GameRuntime(new RuntimeServices(prefs, new SeededRandom(options.Seed ?? Random.Shared.Next()),
@@ -159,6 +156,25 @@ public sealed partial class DesktopHost
         Raylib.SetWindowPosition((int)origin.X + (monitorWidth - width) / 2, (int)origin.Y + (monitorHeight - height) / 2);
         Raylib.SetWindowMinSize(GameRuntime.CanvasWidth / 4, GameRuntime.CanvasHeight / 4);
     }
+
+    /// <summary>
+    /// Waits for the pictures, gives the window its icon and uploads them as the atlas. The
+    /// generator's buffers are garbage once the pictures are made, and the pictures once they are
+    /// on the GPU: each lot is collected at once (here, and by the caller after this returns), so
+    /// that start-up peaks with one of them in memory rather than both.
+    /// </summary>
+    static PictureAtlas UploadPictures(Task<IReadOnlyDictionary<string, RgbaImage>> picturesTask, Stopwatch startup,
+        out TimeSpan picturesMade)
+    {
+        var pictures = picturesTask.GetAwaiter().GetResult();
+        picturesMade = startup.Elapsed;
+        CollectStartupGarbage();
+        SetIcon(pictures);
+        return PictureAtlas.Upload(pictures);
+    }
+
+    static void CollectStartupGarbage() =>
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
     static unsafe void SetIcon(IReadOnlyDictionary<string, RgbaImage> pictures)
     {

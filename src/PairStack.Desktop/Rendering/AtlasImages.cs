@@ -3,13 +3,14 @@ using PairStack.Desktop.Content;
 namespace PairStack.Desktop.Rendering;
 
 /// <summary>
-/// The pictures of the game laid out on a few large pages in memory, ready for upload, so that
-/// every draw samples one of a handful of textures and the renderer can batch them.
+/// The pictures of the game laid out on a few large pages, so that every draw samples one of a
+/// handful of textures and the renderer can batch them. <see cref="Layout"/> only places them;
+/// <see cref="Build"/> also copies them onto pages in memory.
 /// </summary>
 public sealed class AtlasImages
 {
     public const int DefaultPageSize = 2048;
-    const int Padding = 2;
+    public const int Padding = 2;
 
     AtlasImages(List<RgbaImage> pages, Dictionary<string, AtlasSlot> slots)
     {
@@ -21,11 +22,12 @@ public sealed class AtlasImages
     public IReadOnlyDictionary<string, AtlasSlot> Slots { get; }
 
     /// <summary>
-    /// Packs the pictures tallest first; those named with <paramref name="leadingPrefix"/> go
-    /// before all others, so that pictures drawn together share the first page.
+    /// Places the pictures tallest first; those named with <paramref name="leadingPrefix"/> go
+    /// before all others, so that pictures drawn together share the first page. Returns the slots
+    /// and the number of pages they take.
     /// </summary>
-    public static AtlasImages Build(IReadOnlyDictionary<string, RgbaImage> pictures, int pageSize = DefaultPageSize,
-        string? leadingPrefix = null)
+    public static (Dictionary<string, AtlasSlot> Slots, int PageCount) Layout(IReadOnlyDictionary<string, RgbaImage> pictures,
+        int pageSize = DefaultPageSize, string? leadingPrefix = null)
     {
         ArgumentNullException.ThrowIfNull(pictures);
         var order = pictures
@@ -36,28 +38,52 @@ public sealed class AtlasImages
         var slots = new Dictionary<string, AtlasSlot>(pictures.Count, StringComparer.Ordinal);
         foreach (var (name, image) in order)
             slots[name] = packer.Place(image.Width, image.Height) with { Opaque = image.IsOpaque() };
+        return (slots, packer.PageCount);
+    }
 
-        var pages = new List<RgbaImage>(packer.PageCount);
-        for (int i = 0; i < packer.PageCount; i++)
+    public static AtlasImages Build(IReadOnlyDictionary<string, RgbaImage> pictures, int pageSize = DefaultPageSize,
+        string? leadingPrefix = null)
+    {
+        var (slots, pageCount) = Layout(pictures, pageSize, leadingPrefix);
+        var pages = new List<RgbaImage>(pageCount);
+        for (int i = 0; i < pageCount; i++)
             pages.Add(new RgbaImage(pageSize, pageSize));
-        foreach (var (name, image) in order)
-            Blit(image, pages[slots[name].Page], slots[name], Padding);
+        foreach (var (name, image) in pictures)
+        {
+            var slot = slots[name];
+            Blit(image, pages[slot.Page].Pixels, pageSize, slot.X, slot.Y);
+        }
         return new AtlasImages(pages, slots);
     }
 
-    /// <summary>Copies a picture into its slot and repeats its outermost pixels into the padding around it.</summary>
-    static void Blit(RgbaImage source, RgbaImage page, AtlasSlot slot, int padding)
+    /// <summary>
+    /// The picture with its outermost pixels repeated into a padding border, as it sits in a slot,
+    /// written to the start of <paramref name="buffer"/> (replaced by a larger one when too small).
+    /// Returns the number of bytes written.
+    /// </summary>
+    public static int Padded(RgbaImage source, ref byte[] buffer)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        int width = source.Width + 2 * Padding, height = source.Height + 2 * Padding;
+        int bytes = width * height * 4;
+        if (buffer.Length < bytes)
+            buffer = new byte[bytes];
+        Blit(source, buffer, width, Padding, Padding);
+        return bytes;
+    }
+
+    /// <summary>Copies a picture to (x, y) of a page <paramref name="pageWidth"/> pixels wide and repeats its outermost pixels into the padding around it.</summary>
+    static void Blit(RgbaImage source, byte[] dst, int pageWidth, int x, int y)
     {
         var src = source.Pixels;
-        var dst = page.Pixels;
         int rowBytes = source.Width * 4;
-        for (int y = -padding; y < source.Height + padding; y++)
+        for (int row = -Padding; row < source.Height + Padding; row++)
         {
-            int sy = Math.Clamp(y, 0, source.Height - 1);
+            int sy = Math.Clamp(row, 0, source.Height - 1);
             int srcRow = sy * rowBytes;
-            int dstRow = ((slot.Y + y) * page.Width + slot.X) * 4;
+            int dstRow = ((y + row) * pageWidth + x) * 4;
             Buffer.BlockCopy(src, srcRow, dst, dstRow, rowBytes);
-            for (int p = 1; p <= padding; p++)
+            for (int p = 1; p <= Padding; p++)
             {
                 Buffer.BlockCopy(src, srcRow, dst, dstRow - p * 4, 4);
                 Buffer.BlockCopy(src, srcRow + rowBytes - 4, dst, dstRow + rowBytes + (p - 1) * 4, 4);

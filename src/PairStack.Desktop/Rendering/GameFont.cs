@@ -7,6 +7,8 @@ namespace PairStack.Desktop.Rendering;
 public sealed unsafe class GameFont : IDisposable
 {
     const int AtlasSize = 64;
+    // Raylib's padding around each glyph in its atlas.
+    const int GlyphPadding = 4;
     // GL_TEXTURE_MIN_FILTER and GL_LINEAR_MIPMAP_NEAREST; Raylib's filter names have no such mode.
     const int TextureMinFilter = 0x2801;
     const int LinearMipNearest = 0x2701;
@@ -27,21 +29,57 @@ public sealed unsafe class GameFont : IDisposable
     public static GameFont Load()
     {
         var path = FontProbe.Find(FontProbe.Candidates, File.Exists);
-        if (path != null)
+        if (path != null && LoadWithMipmaps(path) is { } font)
         {
-            var codepoints = FontProbe.Codepoints();
-            var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-            if (font.Texture.Id != 0 && font.GlyphCount > 0)
-            {
-                Raylib.GenTextureMipmaps(ref font.Texture);
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-                // Bilinear within the nearest mip level: as smooth as trilinear for text at a fixed
-                // size, for half the texture reads in llvmpipe's fragment shader.
-                Rlgl.TextureParameters(font.Texture.Id, TextureMinFilter, LinearMipNearest);
-                return new GameFont(font, true, path);
-            }
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            // Bilinear within the nearest mip level: as smooth as trilinear for text at a fixed
+            // size, for half the texture reads in llvmpipe's fragment shader.
+            Rlgl.TextureParameters(font.Texture.Id, TextureMinFilter, LinearMipNearest);
+            return new GameFont(font, true, path);
         }
         return new GameFont(Raylib.GetFontDefault(), false, null);
+    }
+
+    /// <summary>
+    /// Raylib's own font loading, with the atlas's mip levels made on the CPU before upload:
+    /// having the GL make them costs the software renderer some 17 MB at start-up.
+    /// </summary>
+    static Font? LoadWithMipmaps(string path)
+    {
+        byte[] file;
+        try
+        {
+            file = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+        var codepoints = FontProbe.Codepoints();
+        GlyphInfo* glyphs;
+        fixed (byte* data = file)
+        fixed (int* points = codepoints)
+            glyphs = Raylib.LoadFontData(data, file.Length, AtlasSize, points, codepoints.Length, FontType.Default);
+        if (glyphs == null)
+            return null;
+        Rectangle* recs;
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSize, GlyphPadding, 0);
+        Raylib.ImageMipmaps(&atlas);
+        var texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        var font = new Font
+        {
+            BaseSize = AtlasSize,
+            GlyphCount = codepoints.Length,
+            GlyphPadding = GlyphPadding,
+            Texture = texture,
+            Recs = recs,
+            Glyphs = glyphs,
+        };
+        if (texture.Id != 0)
+            return font;
+        Raylib.UnloadFont(font);
+        return null;
     }
 
     public float Measure(string text, float size)

@@ -37,6 +37,10 @@ public sealed unsafe class PictureAtlas : IDisposable
     public AtlasRegion White { get; }
     public int PageCount => pages.Length;
 
+    /// <summary>
+    /// Uploads the pictures straight into empty page textures, one padded picture at a time, so
+    /// that no page is ever held in memory.
+    /// </summary>
     public static PictureAtlas Upload(IReadOnlyDictionary<string, RgbaImage> pictures)
     {
         var all = new Dictionary<string, RgbaImage>(pictures, StringComparer.Ordinal)
@@ -44,11 +48,38 @@ public sealed unsafe class PictureAtlas : IDisposable
             [WhiteName] = PlaceholderContent.Plain(4, 4, Color32.White),
         };
         // A board draws card faces and their overlays and nothing else: on one page they make one batch.
-        var images = AtlasImages.Build(all, leadingPrefix: CardPrefix);
-        var textures = new Texture2D[images.Pages.Count];
+        var (slots, pageCount) = AtlasImages.Layout(all, leadingPrefix: CardPrefix);
+        // Each page only as tall as its pictures reach: the software renderer fills a whole texture.
+        var heights = new int[pageCount];
+        foreach (var slot in slots.Values)
+            heights[slot.Page] = Math.Max(heights[slot.Page], slot.Y + slot.Height + AtlasImages.Padding);
+        var textures = new Texture2D[pageCount];
         for (int i = 0; i < textures.Length; i++)
-            textures[i] = ToTexture(images.Pages[i]);
-        return new PictureAtlas(textures, new Dictionary<string, AtlasSlot>(images.Slots, StringComparer.Ordinal));
+            textures[i] = EmptyPage(AtlasImages.DefaultPageSize, heights[i]);
+        byte[] padded = [];
+        foreach (var (name, image) in all)
+        {
+            var slot = slots[name];
+            int bytes = AtlasImages.Padded(image, ref padded);
+            var area = new Rectangle(slot.X - AtlasImages.Padding, slot.Y - AtlasImages.Padding,
+                image.Width + 2 * AtlasImages.Padding, image.Height + 2 * AtlasImages.Padding);
+            Raylib.UpdateTextureRec(textures[slot.Page], area, new ReadOnlySpan<byte>(padded, 0, bytes));
+        }
+        return new PictureAtlas(textures, slots);
+    }
+
+    static Texture2D EmptyPage(int width, int height)
+    {
+        var texture = new Texture2D
+        {
+            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
+            Width = width,
+            Height = height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
     }
 
     public static Texture2D ToTexture(RgbaImage image)
