@@ -17,7 +17,7 @@ static class CardArt
     {
         canvas.Transform = at;
         float radius = set == 'a' ? RadiusA : RadiusB;
-        var body = Shape.Extruded(FaceX, FaceY, FaceW, FaceH, radius, DepthX, DepthY);
+        var body = Body(set);
         canvas.Shadow(body, 4.5f, Palette.Shadow, 1.5f, 2.5f);
         var face = Face(set);
         if (set == 'a')
@@ -48,12 +48,15 @@ static class CardArt
         return canvas.ToImage();
     }
 
+    /// <summary>The silhouette of a whole card, face and thickness, for the shade and selection overlays.</summary>
     public static RgbaImage Block(char set, int width, int height)
     {
         var canvas = new Canvas(width, height) { Transform = Affine.Scaling(width / 120f) };
-        canvas.Fill(Face(set), ColorF.White);
+        canvas.Fill(Body(set), ColorF.White);
         return canvas.ToImage();
     }
+
+    static Shape Body(char set) => Shape.Extruded(FaceX, FaceY, FaceW, FaceH, set == 'a' ? RadiusA : RadiusB, DepthX, DepthY);
 
     public static RgbaImage Hint(int width, int height)
     {

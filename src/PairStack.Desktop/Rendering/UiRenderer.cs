@@ -187,14 +187,35 @@ public sealed class UiRenderer(PictureAtlas atlas, GameFont font)
         var tint = Tint(image.Color, alpha, feedback.Shade);
         if (tint.A == 0)
             return;
+        var dest = new Rectangle(left, top, w, h);
+        if (FoldVeil(dest, tint))
+            return;
         ref var item = ref next.Add();
         item.Owner = obj;
         item.Region = region;
         item.Source = source;
-        item.Dest = new Rectangle(left, top, w, h);
-        item.Bounds = item.Dest;
+        item.Dest = dest;
+        item.Bounds = dest;
         item.Tint = tint;
         item.Glow = glow;
+    }
+
+    /// <summary>
+    /// A plain black veil over the picture just collected, in the same place (a card's shade over
+    /// its face), darkens that picture's tint instead: the same look for one quad of fill, not two.
+    /// </summary>
+    bool FoldVeil(Rectangle dest, Color tint)
+    {
+        if (tint.R != 0 || tint.G != 0 || tint.B != 0 || next.Count == 0)
+            return false;
+        ref var below = ref next[next.Count - 1];
+        if (below.IsText || below.Glow || below.Tint.A != 255 || below.Dest.X != dest.X || below.Dest.Y != dest.Y
+            || below.Dest.Width != dest.Width || below.Dest.Height != dest.Height)
+            return false;
+        float keep = 1f - tint.A / 255f;
+        below.Tint = new Color((byte)MathF.Round(below.Tint.R * keep), (byte)MathF.Round(below.Tint.G * keep),
+            (byte)MathF.Round(below.Tint.B * keep), below.Tint.A);
+        return true;
     }
 
     void SubmitImage(in DrawItem item)

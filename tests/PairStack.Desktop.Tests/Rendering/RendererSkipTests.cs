@@ -84,6 +84,19 @@ public sealed class RendererSkipTests : IDisposable
         Assert.Equal(drawn, DrawnItems());
     }
 
+    [Theory]
+    // A black veil in the same place darkens the picture below: one quad instead of two.
+    [InlineData(0, 100f, 1)]
+    // A coloured overlay, or one of another size, is drawn as itself.
+    [InlineData(200, 100f, 2)]
+    [InlineData(0, 90f, 2)]
+    public void A_black_veil_over_a_picture_in_the_same_place_is_drawn_as_that_picture_darker(byte red, float size, int drawn)
+    {
+        UiKit.Picture(root, "Face", Face, 0, 0, 100, 100);
+        UiKit.Picture(root, "Veil", Face, 0, 0, size, size, new Color32(red, 0, 0, 50));
+        Assert.Equal(drawn, DrawnItems());
+    }
+
     int DrawnItems()
     {
         Raylib.BeginDrawing();
