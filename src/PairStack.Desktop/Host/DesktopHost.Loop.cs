@@ -175,15 +175,19 @@ public sealed partial class DesktopHost
     static bool DrawFrame(FramePainter painter, WindowPresenter presenter, GameRuntime runtime, Viewport viewport,
         Button? hover, bool whole)
     {
-        painter.Renderer.Collect(runtime.Roots, hover);
         if (whole || !presenter.CanPresentAreas)
         {
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Letterbox);
-            painter.PaintWhole(viewport);
-            presenter.PresentWhole();
+            do
+            {
+                painter.Renderer.Collect(runtime.Roots, hover);
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Letterbox);
+                painter.PaintWhole(viewport);
+            }
+            while (presenter.PresentWhole());
             return true;
         }
+        painter.Renderer.Collect(runtime.Roots, hover);
         Span<PixelRect> areas = stackalloc PixelRect[Damage.MaxRegions];
         Raylib.BeginDrawing();
         int count = painter.PaintChanges(viewport, areas);

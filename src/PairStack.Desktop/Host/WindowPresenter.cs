@@ -86,12 +86,19 @@ public sealed unsafe partial class WindowPresenter
         }
     }
 
-    /// <summary>Ends a frame drawn whole.</summary>
-    public void PresentWhole()
+    /// <summary>
+    /// Ends a frame drawn whole. Returns true when it must be drawn whole once more: a window
+    /// system's back buffer takes a new window size only at a swap, so after part copies the first
+    /// whole frame at a new size went into the buffer of the old size.
+    /// </summary>
+    public bool PresentWhole()
     {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        bool resized = copy != null && wholeWidth >= 0 && (width != wholeWidth || height != wholeHeight);
         Raylib.EndDrawing();
-        wholeWidth = Raylib.GetScreenWidth();
-        wholeHeight = Raylib.GetScreenHeight();
+        wholeWidth = width;
+        wholeHeight = height;
+        return resized;
     }
 
     /// <summary>

@@ -1,0 +1,53 @@
+#!/usr/bin/env bash
+# Frame CPU while a level is played with removals and shuffles, next to the bare baseline program
+# drawing its 78 cards every frame, run one after the other in the same window size.
+#
+#   scripts/measure-animation.sh [LEVEL] [SECONDS]   (defaults: level 61, 25 s for the game)
+#
+# The game plays LEVEL through --goto win:LEVEL on the real clock from a progress record in which
+# the levels before it are won; --stats then reports the frames drawn while the level was played.
+# Both run without a sound device (ALSA finds no card). Without DISPLAY a private Xvfb is started.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+level=${1:-61}
+seconds=${2:-25}
+
+dotnet build src/PairStack.Desktop -c Release -v q -nologo >/dev/null
+dotnet build bench/PairStack.Baseline -c Release -v q -nologo >/dev/null
+game=src/PairStack.Desktop/bin/Release/net10.0/PairStack.Desktop
+baseline=bench/PairStack.Baseline/bin/Release/net10.0/PairStack.Baseline
+
+work=$(mktemp -d)
+xvfb_pid=
+cleanup() {
+  [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null || true
+  rm -rf "$work"
+}
+trap cleanup EXIT
+if [ -z "${DISPLAY:-}" ]; then
+  for n in $(seq 90 99); do [ -e /tmp/.X11-unix/X$n ] || break; done
+  Xvfb ":$n" -screen 0 1280x1024x24 >/dev/null 2>&1 &
+  xvfb_pid=$!
+  export DISPLAY=":$n"
+  sleep 1
+fi
+printf 'pcm.!default { type hw card 99 }\n' >"$work/asound.conf"
+export ALSA_CONFIG_PATH="$work/asound.conf"
+
+# Levels before LEVEL won with three stars, LEVEL open, the rest locked; no tips.
+record=""
+for ((l = 1; l <= 120; l++)); do
+  if ((l < level)); then record+="+1-3-5000"; elif ((l == level)); then record+="+1-0-0"; else record+="+0-0-0"; fi
+done
+mkdir -p "$work/data"
+printf '{"ints":{"LevelMax":%d},"floats":{},"strings":{"USER_DATA":"%s","TIP_DATA":"FALSE"}}\n' "$level" "$record" >"$work/data/prefs.json"
+
+"$game" --seed 7 --data-dir "$work/data" --goto "win:$level" --stats >"$work/game" 2>/dev/null &
+pid=$!
+sleep "$seconds"
+kill -TERM "$pid" 2>/dev/null || true
+wait "$pid" || true
+"$baseline" --seconds 10 >"$work/baseline" 2>/dev/null
+
+echo "game, level $level: $(grep 'while the --goto way plays the level' "$work/game" | sed 's/.*level): //')"
+echo "baseline, 78 cards every frame: $(grep 'outside --goto' "$work/baseline" | sed 's/.*goto): //')"
