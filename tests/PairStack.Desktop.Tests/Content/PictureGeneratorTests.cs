@@ -60,7 +60,7 @@ public sealed class PictureGeneratorTests
 
     [Theory]
     [MemberData(nameof(BlocksAndCards))]
-    public void BlockIsAWhiteSilhouetteOfTheCardFace(string blockName, string cardName)
+    public void BlockIsAWhiteSilhouetteOfTheWholeCard(string blockName, string cardName)
     {
         var block = All[blockName];
         var card = All[cardName];
@@ -68,12 +68,12 @@ public sealed class PictureGeneratorTests
 
         var centre = block.GetPixel(block.Width * 45 / 100, block.Height * 45 / 100);
         Assert.Equal(new Color32(255, 255, 255, 255), centre);
-        // The face ends where the card's thickness and shadow begin.
+        // A shade darkens the card's thickness with its face, but not the shadow beyond it.
         Assert.Equal(0, block.GetPixel(block.Width - 3, block.Height - 3).A);
         foreach (var (x, y) in new[] { (CardArt.FaceX + CardArt.FaceW + CardArt.DepthX / 2, CardArt.FaceCentreY), (CardArt.FaceCentreX, CardArt.FaceY + CardArt.FaceH + CardArt.DepthY / 2) })
         {
             Assert.True(card.GetPixel((int)x, (int)y).A > 200, $"card has no visible thickness at ({x},{y})");
-            Assert.Equal(0, block.GetPixel((int)x, (int)y).A);
+            Assert.True(block.GetPixel((int)x, (int)y).A > 200, $"block leaves the thickness at ({x},{y}) uncovered");
         }
         for (int y = 0; y < block.Height; y++)
             for (int x = 0; x < block.Width; x++)
