@@ -16,28 +16,8 @@ states=("$@")
 [ ${#states[@]} -gt 0 ] || states=(home levels pause:1 play:1)
 settle=16
 
-dotnet build bench/PairStack.Baseline -c Release -v q -nologo >/dev/null
-game=src/PairStack.Desktop/bin/Release/net10.0/PairStack.Desktop
-baseline=bench/PairStack.Baseline/bin/Release/net10.0/PairStack.Baseline
-
-work=$(mktemp -d)
-xvfb_pid=
-cleanup() {
-  [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null || true
-  rm -rf "$work"
-}
-trap cleanup EXIT
-if [ -z "${DISPLAY:-}" ]; then
-  for n in $(seq 90 99); do [ -e /tmp/.X11-unix/X$n ] || break; done
-  Xvfb ":$n" -screen 0 1280x1024x24 >/dev/null 2>&1 &
-  xvfb_pid=$!
-  export DISPLAY=":$n"
-  sleep 1
-fi
-if [ "${AUDIO:-}" = none ]; then
-  printf 'pcm.!default { type hw card 99 }\n' > "$work/asound.conf"
-  export ALSA_CONFIG_PATH="$work/asound.conf"
-fi
+source scripts/lib/measure.sh
+[ "${AUDIO:-}" != none ] || silence_audio
 
 ticks=$(getconf CLK_TCK)
 cpu_of() { awk '{print $14 + $15}' "/proc/$1/stat"; }

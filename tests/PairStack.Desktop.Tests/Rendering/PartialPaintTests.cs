@@ -23,10 +23,7 @@ public sealed class PartialPaintTests : IDisposable
 
     public PartialPaintTests()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(64, 64, "partial paint test");
-        Assert.True(Raylib.IsWindowReady(), "the renderer tests need a display");
+        HiddenWindow.Open("partial paint test");
         atlas = PictureAtlas.Upload(Pictures.Value);
         font = GameFont.Load();
     }

@@ -24,10 +24,7 @@ public sealed class RendererSkipTests : IDisposable
 
     public RendererSkipTests()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(64, 64, "renderer test");
-        Assert.True(Raylib.IsWindowReady(), "the renderer tests need a display");
+        HiddenWindow.Open("renderer test");
         atlas = PictureAtlas.Upload(new Dictionary<string, RgbaImage>
         {
             [Face.Name] = PlaceholderContent.Plain(8, 8, Color32.White),

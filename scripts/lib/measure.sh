@@ -1,0 +1,28 @@
+# Shared set-up of the measuring scripts, sourced from the repository's root: builds the game and
+# the baseline, makes a work folder that goes at exit, starts a private Xvfb when DISPLAY is unset,
+# and (with silence_audio) points ALSA at a card that does not exist.
+game=src/PairStack.Desktop/bin/Release/net10.0/PairStack.Desktop
+baseline=bench/PairStack.Baseline/bin/Release/net10.0/PairStack.Baseline
+
+dotnet build src/PairStack.Desktop -c Release -v q -nologo >/dev/null
+dotnet build bench/PairStack.Baseline -c Release -v q -nologo >/dev/null
+
+work=$(mktemp -d)
+xvfb_pid=
+cleanup() {
+  [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null || true
+  rm -rf "$work"
+}
+trap cleanup EXIT
+if [ -z "${DISPLAY:-}" ]; then
+  for n in $(seq 90 99); do [ -e /tmp/.X11-unix/X$n ] || break; done
+  Xvfb ":$n" -screen 0 1280x1024x24 >/dev/null 2>&1 &
+  xvfb_pid=$!
+  export DISPLAY=":$n"
+  sleep 1
+fi
+
+silence_audio() {
+  printf 'pcm.!default { type hw card 99 }\n' >"$work/asound.conf"
+  export ALSA_CONFIG_PATH="$work/asound.conf"
+}
