@@ -12,7 +12,7 @@ namespace PairStack.Desktop.Rendering;
 /// </summary>
 public sealed class Damage
 {
-    public const int MaxRegions = 6;
+    public const int MaxRegions = 24;
 
     readonly Rectangle[] regions = new Rectangle[MaxRegions + 1];
 

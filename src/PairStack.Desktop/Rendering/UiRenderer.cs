@@ -140,7 +140,11 @@ public sealed class UiRenderer(PictureAtlas atlas, GameFont font)
         float cx = x + GameRuntime.CanvasWidth / 2f;
         float cy = GameRuntime.CanvasHeight / 2f - y;
         bool glow = false;
-        if (button is { Interactable: true })
+        // A touch target as large as the screen (the play table's background) is no button to
+        // press or light up: shrinking or brightening it would flash the whole screen.
+        var size = obj.Size;
+        bool screenSized = size.X * MathF.Abs(sx) >= GameRuntime.CanvasWidth && size.Y * MathF.Abs(sy) >= GameRuntime.CanvasHeight;
+        if (button is { Interactable: true } && !screenSized)
         {
             if (button.IsPressed)
                 feedback = new Feedback(feedback.X(cx), feedback.Y(cy), feedback.Scale * PressedScale, feedback.Shade * PressedShade);

@@ -94,6 +94,22 @@ public sealed class RendererSkipTests : IDisposable
         Assert.Equal(drawn, DrawnItems());
     }
 
+    [Theory]
+    [InlineData(100f, 100f, true)]
+    // The play table's background is a touch target too, but lighting it up would flash the screen.
+    [InlineData(720f, 1280f, false)]
+    public void A_hovered_button_lights_up_unless_it_is_as_large_as_the_screen(float width, float height, bool glows)
+    {
+        var target = UiKit.Picture(root, "Target", Cover, 0, 0, width, height).Owner.Add<Button>();
+
+        Raylib.BeginDrawing();
+        renderer.Draw([root], hoveredButton: target);
+        Raylib.EndDrawing();
+
+        // The glow is an additive second draw: into and out of that blend mode.
+        Assert.Equal(glows ? 3 : 1, renderer.TextureSwitches);
+    }
+
     int DrawnItems()
     {
         Raylib.BeginDrawing();
