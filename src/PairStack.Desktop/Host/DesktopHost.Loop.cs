@@ -177,14 +177,13 @@ public sealed partial class DesktopHost
     {
         if (whole || !presenter.CanPresentAreas)
         {
-            do
+            PaintWhole(painter, runtime, viewport, hover);
+            presenter.PresentWhole();
+            if (presenter.KeepsFrames)
             {
-                painter.Renderer.Collect(runtime.Roots, hover);
-                Raylib.BeginDrawing();
-                Raylib.ClearBackground(Letterbox);
-                painter.PaintWhole(viewport);
+                PaintWhole(painter, runtime, viewport, hover);
+                presenter.KeepWhole();
             }
-            while (presenter.PresentWhole());
             return true;
         }
         painter.Renderer.Collect(runtime.Roots, hover);
@@ -198,6 +197,14 @@ public sealed partial class DesktopHost
         }
         presenter.Present(areas[..count]);
         return true;
+    }
+
+    static void PaintWhole(FramePainter painter, GameRuntime runtime, Viewport viewport, Button? hover)
+    {
+        painter.Renderer.Collect(runtime.Roots, hover);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Letterbox);
+        painter.PaintWhole(viewport);
     }
 
     /// <summary>The whole canvas one to one, as for a screenshot.</summary>

@@ -9,8 +9,9 @@ public readonly record struct PixelRect(int X, int Y, int Width, int Height);
 /// <summary>
 /// Puts drawn frames on screen. A frame drawn whole is swapped as usual. Where the GL can copy
 /// part of the back buffer to the window (GLX_MESA_copy_sub_buffer, which Mesa offers on X11,
-/// software renderer included), a frame that redrew only its changed areas copies just those out
-/// and does not swap, so the back buffer keeps every other pixel of the frame before.
+/// software renderer included), a whole frame is then drawn once more into the back buffer, and
+/// later frames redraw only their changed areas there and copy just those out without a swap, so
+/// the back buffer always holds the frame on screen.
 /// Part copies are used only while the window, the window system and the last whole frame agree
 /// on the size: a back buffer of another size would be copied from out of its bounds. Should the
 /// window system still refuse a copy, part copies stop for good and every frame is drawn whole.
@@ -47,7 +48,7 @@ public sealed unsafe partial class WindowPresenter
     {
         get
         {
-            if (copy == null || copyRefused)
+            if (!KeepsFrames)
                 return false;
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             if (width != wholeWidth || height != wholeHeight)
@@ -86,20 +87,24 @@ public sealed unsafe partial class WindowPresenter
         }
     }
 
-    /// <summary>
-    /// Ends a frame drawn whole. Returns true when it must be drawn whole once more: a window
-    /// system's back buffer takes a new window size only at a swap, so after part copies the first
-    /// whole frame at a new size went into the buffer of the old size.
-    /// </summary>
-    public bool PresentWhole()
+    /// <summary>True while frames may be kept in the back buffer for part copies.</summary>
+    public bool KeepsFrames => copy != null && !copyRefused;
+
+    /// <summary>Ends a frame drawn whole: swaps it to the window.</summary>
+    public void PresentWhole()
     {
-        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-        bool resized = copy != null && wholeWidth >= 0 && (width != wholeWidth || height != wholeHeight);
         Raylib.EndDrawing();
-        wholeWidth = width;
-        wholeHeight = height;
-        return resized;
+        wholeWidth = Raylib.GetScreenWidth();
+        wholeHeight = Raylib.GetScreenHeight();
     }
+
+    /// <summary>
+    /// Ends a whole frame drawn again after <see cref="PresentWhole"/>, and copies it out whole: a
+    /// swap leaves the back buffer undefined, and takes a new window size only then, so the frame
+    /// swapped right after a resize may have gone into a buffer of the old size. Part copies need
+    /// the back buffer to hold the frame on screen.
+    /// </summary>
+    public void KeepWhole() => Present([new PixelRect(0, 0, wholeWidth, wholeHeight)]);
 
     /// <summary>
     /// Ends a frame in which only <paramref name="areas"/> were redrawn; the rectangle around them
