@@ -4,11 +4,10 @@ namespace PairStack.Desktop.Rendering;
 
 /// <summary>
 /// The parts of the canvas whose pixels differ between two frames, as a few rectangles. Two draw
-/// lists are lined up by the objects their items come from: a common run at the start and one at
-/// the end are compared item by item, and whatever lies between (objects shown, hidden or moved in
-/// the drawing order) is changed as a whole. Rectangles that meet are merged, and past
-/// <see cref="MaxRegions"/> the two that grow least by it are merged, so redrawing stays a few
-/// scissored passes.
+/// lists are lined up by the objects their items come from and compared item by item; an item
+/// shown, hidden or moved in the drawing order is changed as a whole. Rectangles that meet are
+/// merged, and past <see cref="MaxRegions"/> the two that grow least by it are merged, so
+/// redrawing stays a few scissored passes.
 /// </summary>
 public sealed class Damage
 {
@@ -44,10 +43,68 @@ public sealed class Damage
                 AddPair(before[i], after[j]);
             end++;
         }
-        for (int i = Math.Max(start, hiddenBefore); i < n - end; i++)
-            Add(before[i].Bounds);
-        for (int j = Math.Max(start, hiddenAfter); j < m - end; j++)
-            Add(after[j].Bounds);
+        CompareBetween(before, start, n - end, hiddenBefore, after, start, m - end, hiddenAfter);
+    }
+
+    /// <summary>
+    /// Between the common start and end, items are matched in order by their objects, looking a
+    /// few items ahead past those shown or hidden since. A matched item keeps its place among all
+    /// other matched items, so only the unmatched ones and the matched ones that look different
+    /// can change a pixel: a card taken off the middle of the table marks that card alone.
+    /// </summary>
+    void CompareBetween(DrawList before, int i, int iEnd, int hiddenBefore, DrawList after, int j, int jEnd, int hiddenAfter)
+    {
+        while (i < iEnd && j < jEnd)
+        {
+            if (SameObject(before[i], after[j]))
+            {
+                if ((i >= hiddenBefore || j >= hiddenAfter) && !before[i].LooksLike(after[j]))
+                    AddPair(before[i], after[j]);
+                i++;
+                j++;
+                continue;
+            }
+            int inAfter = Find(after, j + 1, jEnd, before[i]);
+            int inBefore = Find(before, i + 1, iEnd, after[j]);
+            if (inAfter >= 0 && (inBefore < 0 || inAfter - j <= inBefore - i))
+            {
+                for (; j < inAfter; j++)
+                    AddVisible(after, j, hiddenAfter);
+            }
+            else if (inBefore >= 0)
+            {
+                for (; i < inBefore; i++)
+                    AddVisible(before, i, hiddenBefore);
+            }
+            else
+            {
+                AddVisible(before, i++, hiddenBefore);
+                AddVisible(after, j++, hiddenAfter);
+            }
+        }
+        for (; i < iEnd; i++)
+            AddVisible(before, i, hiddenBefore);
+        for (; j < jEnd; j++)
+            AddVisible(after, j, hiddenAfter);
+    }
+
+    const int LookAhead = 8;
+
+    /// <summary>Where the item's object comes next in <paramref name="list"/>, within a few items; -1 when not there.</summary>
+    static int Find(DrawList list, int from, int to, in DrawItem item)
+    {
+        int last = Math.Min(to, from + LookAhead);
+        for (int k = from; k < last; k++)
+            if (SameObject(list[k], item))
+                return k;
+        return -1;
+    }
+
+    // Items under an opaque full-canvas picture leave no mark.
+    void AddVisible(DrawList list, int index, int hidden)
+    {
+        if (index >= hidden)
+            Add(list[index].Bounds);
     }
 
     static bool SameObject(in DrawItem a, in DrawItem b) => ReferenceEquals(a.Owner, b.Owner) && a.IsText == b.IsText;
