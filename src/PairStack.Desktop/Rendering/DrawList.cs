@@ -91,7 +91,4 @@ public sealed class DrawList
                 return i;
         return 0;
     }
-
-    /// <summary>True when the list holds a picture that hides the plain canvas below it.</summary>
-    public bool HidesGround() => Count > 0 && items[FirstVisible()].CoversCanvas;
 }

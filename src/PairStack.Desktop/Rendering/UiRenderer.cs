@@ -81,7 +81,8 @@ public sealed class UiRenderer(PictureAtlas atlas, GameFont font)
     public void DrawArea(Rectangle area, Color? ground)
     {
         int first = next.FirstVisible();
-        if (ground is { } colour && !next.HidesGround())
+        bool groundHidden = first < next.Count && next[first].CoversCanvas;
+        if (ground is { } colour && !groundHidden)
             Raylib.DrawRectangleRec(area, colour);
         for (int i = first; i < next.Count; i++)
         {
