@@ -1,13 +1,15 @@
 #!/usr/bin/env bash
 # Runs every test of the solution. On a fresh Debian or Ubuntu machine (as root) it first installs
-# what the window tests need: a virtual X server, Mesa's software GL, the font and ALSA, with a
-# null sound card so that audio opens even where there is no sound hardware.
+# what the window tests need (see the README); it changes nothing else on the machine. Sound goes to
+# ALSA's null device through a configuration file of this run only.
 set -euo pipefail
 cd "$(dirname "$0")"
 
-if [ "$(id -u)" = "0" ] && command -v apt-get >/dev/null 2>&1; then
-  missing=()
-  for pkg in xvfb xauth libgl1-mesa-dri fonts-dejavu-core libasound2; do
+packages=(xvfb xauth libgl1-mesa-dri fonts-dejavu-core libasound2 openbox xdotool x11-utils imagemagick)
+
+install_missing() {
+  local missing=() pkg
+  for pkg in "${packages[@]}"; do
     # libasound2 is named libasound2t64 on newer releases; either one will do.
     if [ "$pkg" = libasound2 ]; then
       dpkg -s libasound2 >/dev/null 2>&1 || dpkg -s libasound2t64 >/dev/null 2>&1 || missing+=("$pkg")
@@ -15,35 +17,71 @@ if [ "$(id -u)" = "0" ] && command -v apt-get >/dev/null 2>&1; then
       dpkg -s "$pkg" >/dev/null 2>&1 || missing+=("$pkg")
     fi
   done
-  if [ "${#missing[@]}" -gt 0 ]; then
-    export DEBIAN_FRONTEND=noninteractive
-    apt-get update -qq
-    for pkg in "${missing[@]}"; do
-      if [ "$pkg" = libasound2 ] && ! apt-cache show libasound2 >/dev/null 2>&1; then
-        pkg=libasound2t64
-      fi
-      apt-get install -y -qq --no-install-recommends "$pkg" >/dev/null
-    done
+  [ "${#missing[@]}" -gt 0 ] || return 0
+  export DEBIAN_FRONTEND=noninteractive
+  apt-get update -qq
+  for pkg in "${missing[@]}"; do
+    if [ "$pkg" = libasound2 ] && ! apt-cache show libasound2 >/dev/null 2>&1; then
+      pkg=libasound2t64
+    fi
+    apt-get install -y -qq --no-install-recommends "$pkg" >/dev/null
+  done
+}
+
+if [ -z "${PAIRSTACK_TEST_INNER:-}" ]; then
+  if [ "$(id -u)" = "0" ] && command -v apt-get >/dev/null 2>&1; then
+    install_missing
   fi
-  if [ ! -f /etc/asound.conf ]; then
-    printf 'pcm.!default { type null }\nctl.!default { type hw card 0 }\n' > /etc/asound.conf
+  if [ -z "${DISPLAY:-}" ]; then
+    PAIRSTACK_TEST_INNER=1 exec xvfb-run -a -s "-screen 0 1280x1024x24" "$0" "$@"
   fi
 fi
 
-run=(dotnet test PairStack.sln -c Release)
+work=$(mktemp -d)
+trap 'rm -rf "$work"' EXIT
+# The machine's own ALSA set-up, then a default that is the null device, for this run's processes only.
+alsa_base=/usr/share/alsa/alsa.conf
+{
+  [ -f "$alsa_base" ] && printf '<%s>\n' "$alsa_base"
+  printf 'pcm.!default { type null }\nctl.!default { type hw card 0 }\n'
+} >"$work/asound.conf"
+export ALSA_CONFIG_PATH="$work/asound.conf"
+
 status=0
-log=$(mktemp)
-trap 'rm -f "$log"' EXIT
-if [ -z "${DISPLAY:-}" ]; then
-  run=(xvfb-run -a -s "-screen 0 1280x1024x24" "${run[@]}")
+log="$work/log"
+: >"$log"
+dotnet build PairStack.sln -c Release -nologo 2>&1 | tee -a "$log" || status=$?
+
+# Each test assembly on its own, so that one whose test host aborts is named in the total.
+aborted=()
+if [ "$status" = 0 ]; then
+  for project in tests/*/*.csproj; do
+    name=$(basename "$project" .csproj)
+    part="$work/$name.log"
+    code=0
+    dotnet test "$project" -c Release --no-build 2>&1 | tee "$part" || code=$?
+    cat "$part" >>"$log"
+    if [ "$code" != 0 ] && { grep -q 'Test Run Aborted\|test run was aborted\|Test host process crashed' "$part" ||
+      ! grep -q "Passed!\|Failed!" "$part"; }; then
+      aborted+=("$name")
+    fi
+    [ "$code" = 0 ] || status=$code
+  done
 fi
-"${run[@]}" 2>&1 | tee "$log" || status=$?
 # A short run of the store's kill test after the tests, whatever they gave; see docs/reliability.md for the long one.
 scripts/kill-store.sh 20 2>&1 | tee -a "$log" || status=$?
 
-# One closing line for the whole run, summed over the test assemblies and the kill test.
-awk '
+# One closing line for the whole run, summed over the test assemblies and the kill test. An assembly
+# whose test host aborted counts as a failure and is named, whatever it had passed before.
+awk -v aborted="${aborted[*]}" -v status="$status" '
   /Passed!|Failed!/ { for (i = 1; i < NF; i++) { if ($i == "Passed:") p += $(i + 1); if ($i == "Failed:") f += $(i + 1) } }
   /^kills: [0-9]+ passed, [0-9]+ failed$/ { p += $2; f += $4 }
-  END { printf "total: %d passed, %d failed\n", p, f }' "$log"
+  END {
+    n = split(aborted, names, " ")
+    f += n
+    if (status != 0 && f == 0) f = 1
+    line = sprintf("total: %d passed, %d failed", p, f)
+    if (n > 0) line = line " (aborted: " aborted ")"
+    print line
+  }' "$log"
 exit "$status"

@@ -2,14 +2,20 @@ using Raylib_cs;
 
 namespace PairStack.Tests.Rendering;
 
-/// <summary>A small hidden window, for the GL context that texture uploads and draws need; the test run provides a display.</summary>
+/// <summary>
+/// One small hidden window for the whole test process, for the GL context that texture uploads and
+/// draws need; the test run provides a display. It is opened on first use and never closed: making
+/// and destroying GL contexts over and over in one process crashes Mesa's loader under load.
+/// </summary>
 static class HiddenWindow
 {
-    public static void Open(string title)
+    static readonly Lazy<bool> Opened = new(() =>
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(64, 64, title);
-        Assert.True(Raylib.IsWindowReady(), "the renderer tests need a display");
-    }
+        Raylib.InitWindow(64, 64, "renderer tests");
+        return Raylib.IsWindowReady();
+    });
+
+    public static void Ensure() => Assert.True(Opened.Value, "the renderer tests need a display");
 }

@@ -23,7 +23,7 @@ public sealed class PartialPaintTests : IDisposable
 
     public PartialPaintTests()
     {
-        HiddenWindow.Open("partial paint test");
+        HiddenWindow.Ensure();
         atlas = PictureAtlas.Upload(Pictures.Value);
         font = GameFont.Load();
     }
@@ -32,7 +32,6 @@ public sealed class PartialPaintTests : IDisposable
     {
         atlas.Dispose();
         font.Dispose();
-        Raylib.CloseWindow();
     }
 
     [Fact]

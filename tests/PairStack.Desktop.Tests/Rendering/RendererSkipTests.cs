@@ -24,7 +24,7 @@ public sealed class RendererSkipTests : IDisposable
 
     public RendererSkipTests()
     {
-        HiddenWindow.Open("renderer test");
+        HiddenWindow.Ensure();
         atlas = PictureAtlas.Upload(new Dictionary<string, RgbaImage>
         {
             [Face.Name] = PlaceholderContent.Plain(8, 8, Color32.White),
@@ -40,7 +40,6 @@ public sealed class RendererSkipTests : IDisposable
     {
         atlas.Dispose();
         font.Dispose();
-        Raylib.CloseWindow();
     }
 
     [Theory]
