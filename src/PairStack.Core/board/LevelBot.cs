@@ -35,9 +35,7 @@ public sealed class LevelBot(HeadlessHost host, PlayGameController play)
         {
             if (play.CurrentStatus == PlayGameController.GameStatus.Win)
                 return true;
-            // A restore left over from an earlier move can open input while a shuffle still hides
-            // the table; like a player, the bot waits until it can see the cards.
-            if (play.IsBoardOpen && play.TableCard.LocalScale == PlayGameController.TableRestScale)
+            if (play.IsBoardOpen)
                 Move();
             host.Step();
         }

@@ -28,7 +28,7 @@ public sealed partial class PlayGameController
         else if (OnCheckLose())
             RequestShuffle(continuesChain);
         else
-            Tweens.Delay(0.2f, beginTableRestore);
+            ScheduleTableRestore();
     }
 
     /// <summary>The check without its end of move: every card's free flag and the free list.</summary>
@@ -79,7 +79,17 @@ public sealed partial class PlayGameController
         return false;
     }
 
-    void BeginTableRestore() => Tweens.Scale(TableCard, TableRestScale, 0.5f, tableRestored);
+    // The restore belongs to the move whose check scheduled it. The next move cancels it: left
+    // pending, it would open input and end a shuffle chain in the middle of that move.
+    void ScheduleTableRestore()
+    {
+        Tweens.Cancel(tableRestore);
+        tableRestore = Tweens.Delay(0.2f, beginTableRestore);
+    }
+
+    void BeginTableRestore() => tableRestore = Tweens.Scale(TableCard, TableRestScale, 0.5f, tableRestored);
+
+    void CancelTableRestore() => Tweens.Cancel(tableRestore);
 
     void OnTableRestored()
     {

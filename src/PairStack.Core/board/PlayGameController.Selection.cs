@@ -82,6 +82,7 @@ public sealed partial class PlayGameController
     void DisappearCard(CardTemplateController card)
     {
         canClick = false;
+        CancelTableRestore();
         var record = card.CurrentCard;
         CardPerLayerIndex[record.CardLayer].Remove(record.Position);
 
@@ -120,6 +121,7 @@ public sealed partial class PlayGameController
     void AppearCard(CardTemplateController card)
     {
         canClick = false;
+        CancelTableRestore();
         var record = card.CurrentCard;
         CardPerLayerIndex[record.CardLayer].Add(record.Position);
         CardPerLayer[record.CardLayer].Add(card);

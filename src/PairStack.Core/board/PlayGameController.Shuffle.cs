@@ -24,6 +24,7 @@ public sealed partial class PlayGameController
         if (!canClick && !isShuffleLose && !continuesChain)
             return;
         canClick = false;
+        CancelTableRestore();
         FirstListCard.Clear();
         SecondListCard.Clear();
 

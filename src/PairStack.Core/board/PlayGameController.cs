@@ -78,6 +78,9 @@ public sealed partial class PlayGameController : Component
     int timeTween;
     int pointTween;
 
+    // The pending end-of-move restore: its delay, then its scale.
+    int tableRestore;
+
     // Tween callbacks are made once: the loops and animations would otherwise allocate on every tick.
     readonly Action drainTick, clockTick, offHint, cardRemoved, cardRestored, beginTableRestore, tableRestored,
         tableHidden, fullRedealReady;

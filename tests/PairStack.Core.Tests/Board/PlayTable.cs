@@ -74,6 +74,16 @@ sealed class PlayTable
     {
         StartLevel(1);
         Play.ArrangeTable(cards);
+        arrangedAt = Host.Runtime.Time;
+    }
+
+    double arrangedAt;
+
+    /// <summary>Steps whole frames until <paramref name="seconds"/> of game time have passed since the table was arranged.</summary>
+    public void At(double seconds)
+    {
+        while (Host.Runtime.Time - arrangedAt < seconds - 1e-6)
+            Host.Step();
     }
 
     public CardTemplateController CardAt(int layer, int position) =>
