@@ -26,7 +26,8 @@ public static class LevelScreenAuthoring
     {
         var screen = UiKit.Screen(canvas, "Level", Art.LevelBackground).Owner;
         var level = screen.Add<LevelController>();
-        level.TemplateLevel = BuildLevelButton(screen);
+        var runtime = screen.Runtime;
+        level.TemplateLevel = page => BuildLevelButton(runtime, page);
         BuildCarousel(screen, level);
         BuildDots(screen, level);
         BuildHeader(screen, level);
@@ -79,15 +80,19 @@ public static class LevelScreenAuthoring
         level.PosScroll = dots;
         level.CurrentPos = Art.DotOn;
         level.NormalPos = Art.DotOff;
-        var template = UiKit.Picture(screen, "LevelDotTemplate", Art.DotOff, 0, 0, 28, 28).Owner;
-        template.SetActive(false);
-        level.TemplatePos = template;
+        level.TemplatePos = row => UiKit.Picture(row, "LevelDot", Art.DotOff, 0, 0, 28, 28);
     }
 
-    /// <summary>The button template, switched off; the screen makes its 45 copies at start-up.</summary>
-    static UiObject BuildLevelButton(UiObject screen)
+    /// <summary>
+    /// One level button, made whole before it joins its page, so its parts are in place when the
+    /// page brings it alive; the screen makes its 45 at start-up.
+    /// </summary>
+    static TemplateLevelController BuildLevelButton(GameRuntime runtime, UiObject page)
     {
-        var face = UiKit.Picture(screen, "LevelButton", Art.LevelButton, 0, 0, ButtonWidth, ButtonHeight, interceptsTaps: true).Owner;
+        var face = new UiObject(runtime, "LevelButton") { Size = new Vec2(ButtonWidth, ButtonHeight) };
+        var image = face.Add<Image>();
+        image.Picture = Art.LevelButton;
+        image.InterceptsTaps = true;
         var button = face.Add<TemplateLevelController>();
         face.Add<Button>().OnClick = button.OnThisLevelClick;
         button.LevelNumber = [.. Art.Digits];
@@ -100,7 +105,7 @@ public static class LevelScreenAuthoring
             button.StarNum.Add(UiKit.Picture(face, "LevelStar" + i, Art.StarSmall, x, -53, 38, 38));
         }
         button.BgLevel = UiKit.Picture(face, "LevelLock", Art.LevelLocked, 0, 0, ButtonWidth, ButtonHeight);
-        face.SetActive(false);
-        return face;
+        face.SetParent(page);
+        return button;
     }
 }

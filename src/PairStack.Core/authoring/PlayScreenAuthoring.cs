@@ -73,10 +73,8 @@ public static class PlayScreenAuthoring
         play.HightLight1 = Marker(table, "HightLight1", Art.HintMarker, Color32.White);
         play.HightLight2 = Marker(table, "HightLight2", Art.HintMarker, Color32.White);
 
-        // The template waits under a switched-off holder: copies are live cards, the template never shows.
-        var holder = UiKit.Node(screen, "TemplateHolder");
-        holder.SetActive(false);
-        play.TemplateCard = BuildCardTemplate(holder, play);
+        var runtime = screen.Runtime;
+        play.TemplateCard = () => BuildCard(runtime, play);
     }
 
     static UiObject Marker(UiObject table, string name, Picture picture, Color32 tint)
@@ -86,9 +84,10 @@ public static class PlayScreenAuthoring
         return marker;
     }
 
-    static UiObject BuildCardTemplate(UiObject holder, PlayGameController play)
+    /// <summary>One card, not yet on the table: the deal gives it its face and its place.</summary>
+    static CardTemplateController BuildCard(GameRuntime runtime, PlayGameController play)
     {
-        var card = UiKit.Node(holder, "TemplateCard", 0, 0, CardWidth, CardHeight);
+        var card = new UiObject(runtime, "Card") { Size = new Vec2(CardWidth, CardHeight) };
         var view = card.Add<CardTemplateController>();
         view.MainController = play;
 
@@ -97,7 +96,7 @@ public static class PlayScreenAuthoring
 
         view.Block = UiKit.Picture(card, "Block", Art.BlockA, 0, 0, CardWidth, CardHeight, CardTemplateController.Clear);
         view.Block.Owner.Add<Button>().OnClick = view.OnBlockClick;
-        return card;
+        return view;
     }
 
     static void BuildTopBar(UiObject screen, PlayGameController play)

@@ -46,15 +46,19 @@ public sealed partial class PlayGameController
             while (!usedPictures.Add(picture));
 
             for (int copy = 0; copy < 2; copy++)
-            {
-                var card = TemplateCard.Instantiate(null);
-                var view = card.Require<CardTemplateController>();
-                view.CurrentCard = new CardBase { CardIndex = i, CardSpriteIndex = picture };
-                view.CardIndex.Picture = MainSpriteCard[picture];
-                AllCardTemplate.Add(view);
-                AllCard.Add(card);
-            }
+                AllCardTemplate.Add(MakeCard(i, picture));
         }
+    }
+
+    CardTemplateController MakeCard(int pair, int picture)
+    {
+        var view = TemplateCard();
+        view.CurrentCard = new CardBase { CardIndex = pair, CardSpriteIndex = picture };
+        view.CardIndex.Picture = MainSpriteCard[picture];
+        if (cardShape != null)
+            view.Block.Picture = cardShape;
+        AllCard.Add(view.Owner);
+        return view;
     }
 
     void FilterPerLayer()
@@ -133,11 +137,7 @@ public sealed partial class PlayGameController
         ClearCache();
         foreach (var (layer, position, pair) in cards)
         {
-            var obj = TemplateCard.Instantiate(null);
-            var view = obj.Require<CardTemplateController>();
-            view.CurrentCard = new CardBase { CardIndex = pair, CardSpriteIndex = pair };
-            view.CardIndex.Picture = MainSpriteCard[pair];
-            AllCard.Add(obj);
+            var view = MakeCard(pair, pair);
             while (CardPerLayer.Count <= layer)
                 CardPerLayer.Add([]);
             PlaceCard(view, layer, position);

@@ -16,6 +16,9 @@ public sealed partial class PlayGameController
 
     string mainSpriteCardName = nameof(SpriteCard);
 
+    // The overlay shape of the tile set in play, given to every card made for the deal.
+    Picture? cardShape;
+
     protected internal override void OnCreate()
     {
         PlayGame = Owner.Require<ScreenGroup>();
@@ -40,7 +43,7 @@ public sealed partial class PlayGameController
         var shape = secondSet ? Block2 : Block1;
         MainSpriteCard = secondSet ? SpriteCard1 : SpriteCard;
         mainSpriteCardName = secondSet ? nameof(SpriteCard1) : nameof(SpriteCard);
-        TemplateCard.Require<CardTemplateController>().Block.Picture = shape;
+        cardShape = shape;
         Selected.Require<Image>().Picture = shape;
 
         CurrentStatus = GameStatus.Normal;

@@ -55,7 +55,8 @@ public sealed partial class PlayGameController : Component
     public List<CardTemplateController> AllCardTemplate = [];
     public List<CardTemplateController> AllCardTemplateHandler = [];
     public List<List<int>> CardPerLayerIndex = [];
-    public UiObject TemplateCard = null!;
+    /// <summary>Makes one card view, detached; the deal gives it a face and a place.</summary>
+    public Func<CardTemplateController> TemplateCard = null!;
     public UiObject Selected = null!;
     public UiObject HightLight1 = null!, HightLight2 = null!;
     public UiObject TableCard = null!;

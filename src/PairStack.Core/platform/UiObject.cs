@@ -172,9 +172,6 @@ public sealed class UiObject
         return false;
     }
 
-    /// <summary>Copies this object, its subtree and components under a parent (or none).</summary>
-    public UiObject Instantiate(UiObject? newParent) => ObjectCloner.Clone(this, newParent);
-
     public void Destroy()
     {
         if (IsDestroyed)
@@ -194,14 +191,6 @@ public sealed class UiObject
         foreach (var child in children)
             child.MarkDestroyed();
     }
-
-    internal void AddClonedComponent(Component component)
-    {
-        component.Attach(this);
-        components.Add(component);
-    }
-
-    internal void SetActiveSilently(bool active) => activeSelf = active;
 
     public override string ToString() => Name;
 }

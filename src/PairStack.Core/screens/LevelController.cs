@@ -19,7 +19,8 @@ public sealed class LevelController : Component
 
     /// <summary>The container of the page dots.</summary>
     public UiObject PosScroll = null!;
-    public UiObject TemplatePos = null!;
+    /// <summary>Makes one page dot in the given row.</summary>
+    public Func<UiObject, Image> TemplatePos = null!;
     public List<Image> TemplatePosList = [];
     public Picture CurrentPos = null!;
     public Picture NormalPos = null!;
@@ -27,7 +28,8 @@ public sealed class LevelController : Component
     /// <summary>The screen's own group, taken from its object when it is created.</summary>
     public ScreenGroup Level = null!;
 
-    public UiObject TemplateLevel = null!;
+    /// <summary>Makes one level button on the given page.</summary>
+    public Func<UiObject, TemplateLevelController> TemplateLevel = null!;
     public List<UiObject> Pages = [];
     public List<ScreenGroup> CanvasPage = [];
 
@@ -154,11 +156,7 @@ public sealed class LevelController : Component
             var list = new List<TemplateLevelController>(LevelPerPage);
             for (int i = 0; i < LevelPerPage; i++)
             {
-                var copy = TemplateLevel.Instantiate(page);
-                copy.LocalPosition = Vec3.Zero;
-                copy.LocalScale = Vec3.One;
-                copy.SetActive(true);
-                list.Add(copy.Require<TemplateLevelController>());
+                list.Add(TemplateLevel(page));
             }
             PoolListController.Add(list);
         }
@@ -168,10 +166,7 @@ public sealed class LevelController : Component
     {
         for (int i = 0; i < maxPage; i++)
         {
-            var dot = TemplatePos.Instantiate(PosScroll);
-            dot.LocalScale = Vec3.One;
-            dot.SetActive(true);
-            TemplatePosList.Add(dot.FindInChildren<Image>()!);
+            TemplatePosList.Add(TemplatePos(PosScroll));
         }
         if (currentPage >= 1 && currentPage <= TemplatePosList.Count)
             TemplatePosList[currentPage - 1].Picture = CurrentPos;

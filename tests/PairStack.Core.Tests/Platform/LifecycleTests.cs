@@ -110,37 +110,4 @@ public sealed class LifecycleTests
 
         Assert.Equal(["parent.disable", "on.disable", "parent.enable", "on.enable"], log);
     }
-
-    [Fact]
-    public void ACopyOfATemplatePointsAtItsOwnParts()
-    {
-        var (host, _) = Scene(_ => { });
-        var rt = host.Runtime;
-        var template = new UiObject(rt, "card");
-        var face = new UiObject(rt, "face", template).Add<Image>();
-        var holder = template.Add<Holder>();
-        holder.Face = face;
-        holder.Faces = [face];
-        var button = template.Add<Button>();
-        button.OnClick = holder.Tapped;
-
-        var copy = template.Instantiate(host.Runtime.Roots[0]);
-        var copied = copy.Require<Holder>();
-
-        Assert.NotSame(holder, copied);
-        Assert.Same(copy.Find("face")!.Get<Image>(), copied.Face);
-        Assert.Same(copied.Face, Assert.Single(copied.Faces));
-        copy.Require<Button>().Click();
-        Assert.Equal(1, copied.Taps);
-        Assert.Equal(0, holder.Taps);
-    }
-
-    sealed class Holder : Component
-    {
-        public Image? Face;
-        public List<Image> Faces = [];
-        public int Taps;
-
-        public void Tapped() => Taps++;
-    }
 }
