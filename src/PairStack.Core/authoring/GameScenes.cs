@@ -8,9 +8,10 @@ public static class GameScenes
     public const string Intro = "Intro";
     public const string Main = "OneSceneOnly";
 
-    /// <summary>Registers every scene of the game and loads the intro.</summary>
+    /// <summary>Registers every scene of the game, puts the notice overlay over them and loads the intro.</summary>
     public static void Boot(GameRuntime runtime)
     {
+        NoticeAuthoring.Attach(runtime);
         runtime.SceneRegistry.Register(Intro, IntroScene.Build);
         runtime.SceneRegistry.Register(Main, MainScene.Build);
         runtime.LoadSceneAdditive(Intro);

@@ -22,6 +22,9 @@ public sealed class GameRuntime
     readonly List<SceneHandle> scenes = [];
     IAdsPlugin? ads;
 
+    // The one root that stays over every scene and overlay added after it.
+    UiObject? topmost;
+
     public GameRuntime(RuntimeServices services)
     {
         Prefs = services.Prefs;
@@ -44,6 +47,9 @@ public sealed class GameRuntime
     public Tweens Tweens { get; } = new();
     public Lifecycle Lifecycle { get; } = new();
     public SceneRegistry SceneRegistry { get; } = new();
+
+    /// <summary>Messages for the player, shown one at a time over every screen.</summary>
+    public Notices Notices { get; } = new();
 
     /// <summary>Duration of the last frame in seconds.</summary>
     public float DeltaTime { get; private set; }
@@ -75,7 +81,7 @@ public sealed class GameRuntime
         var root = SceneRegistry.Get(name)(this);
         var handle = new SceneHandle(name, root);
         scenes.Add(handle);
-        roots.Add(root);
+        AddRoot(root);
         Touch();
         Lifecycle.Awaken(root);
         return handle;
@@ -84,9 +90,28 @@ public sealed class GameRuntime
     /// <summary>Adds a tree of the host's own (such as advert panels) over every scene, and brings it alive.</summary>
     public void AttachOverlay(UiObject root)
     {
-        roots.Add(root);
+        AddRoot(root);
         Touch();
         Lifecycle.Awaken(root);
+    }
+
+    /// <summary>Adds a tree that stays over everything, including scenes and overlays added later.</summary>
+    public void AttachTopmost(UiObject root)
+    {
+        if (topmost != null)
+            throw new InvalidOperationException("The runtime already has a topmost tree.");
+        roots.Add(root);
+        topmost = root;
+        Touch();
+        Lifecycle.Awaken(root);
+    }
+
+    void AddRoot(UiObject root)
+    {
+        if (topmost == null)
+            roots.Add(root);
+        else
+            roots.Insert(roots.Count - 1, root);
     }
 
     /// <summary>One frame: first-activation steps, update hooks, tweens, audio, then a commit of changed preferences.</summary>

@@ -1,0 +1,48 @@
+using PairStack.Platform;
+
+namespace PairStack.Screens;
+
+/// <summary>
+/// The notice over every screen: takes the messages posted to <see cref="GameRuntime.Notices"/> one
+/// at a time, shows each for a few seconds of frame time, and hides it early when it is tapped.
+/// Counted in frame time rather than with a tween, since a level start cancels every tween.
+/// </summary>
+public sealed class NoticeController : Component
+{
+    public const float DefaultSeconds = 5f;
+
+    /// <summary>The notice itself: a tap-catching panel, switched off while nothing is shown.</summary>
+    public UiObject Panel = null!;
+
+    public Text Message = null!;
+
+    public float ShowSeconds = DefaultSeconds;
+
+    float shownFor;
+
+    protected internal override bool WantsUpdate => true;
+
+    /// <summary>The message on screen, or null.</summary>
+    public string? Shown => Panel.ActiveSelf ? Message.Value : null;
+
+    protected internal override void OnCreate() => Panel.SetActive(false);
+
+    protected internal override void OnUpdate()
+    {
+        if (Panel.ActiveSelf)
+        {
+            shownFor += Runtime.DeltaTime;
+            if (shownFor < ShowSeconds)
+                return;
+            Panel.SetActive(false);
+        }
+        if (Runtime.Notices.TryTake(out var message))
+        {
+            Message.Value = message;
+            shownFor = 0f;
+            Panel.SetActive(true);
+        }
+    }
+
+    public void OnNoticeClick() => Panel.SetActive(false);
+}
