@@ -21,7 +21,7 @@ public sealed class CardTemplateController : Component
     public Image Block = null!;
 
     /// <summary>The pending shrink or grow of this card, so the other one can replace it.</summary>
-    internal int ScaleTween;
+    internal TweenHandle ScaleTween;
 
     public void LockClick(bool lockClick)
     {

@@ -83,13 +83,13 @@ public sealed partial class PlayGameController
     // pending, it would open input and end a shuffle chain in the middle of that move.
     void ScheduleTableRestore()
     {
-        Tweens.Cancel(tableRestore);
+        tableRestore.Cancel();
         tableRestore = Tweens.Delay(0.2f, beginTableRestore);
     }
 
     void BeginTableRestore() => tableRestore = Tweens.Scale(TableCard, TableRestScale, 0.5f, tableRestored);
 
-    void CancelTableRestore() => Tweens.Cancel(tableRestore);
+    void CancelTableRestore() => tableRestore.Cancel();
 
     void OnTableRestored()
     {

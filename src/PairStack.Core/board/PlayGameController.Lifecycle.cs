@@ -163,8 +163,8 @@ public sealed partial class PlayGameController
         // Settings opened while the last pair shrank close over a won level, which must stay won.
         if (CurrentStatus == GameStatus.Win)
             return;
-        Tweens.Cancel(timeTween);
-        Tweens.Cancel(pointTween);
+        timeTween.Cancel();
+        pointTween.Cancel();
         CurrentStatus = GameStatus.Normal;
         LoopTime();
         StartToLoopPoint();

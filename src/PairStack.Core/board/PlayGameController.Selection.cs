@@ -12,7 +12,7 @@ public sealed partial class PlayGameController
             return;
         if (isAnimHightlight)
         {
-            Tweens.Cancel(hintTween);
+            hintTween.Cancel();
             OffHint();
         }
 
@@ -108,7 +108,7 @@ public sealed partial class PlayGameController
 
         card.SetOnTable(false);
         // A stale end of move can open input before a grow has finished; the shrink replaces it.
-        Tweens.Cancel(card.ScaleTween);
+        card.ScaleTween.Cancel();
         card.ScaleTween = Tweens.Scale(card.Owner, Vec3.Zero, 0.6f, cardRemoved);
     }
 
@@ -128,7 +128,7 @@ public sealed partial class PlayGameController
         card.SetOnTable(true);
         CheckBlockPerCard();
         // An undo that comes while the card still shrinks must win, or the card ends on the table at scale zero.
-        Tweens.Cancel(card.ScaleTween);
+        card.ScaleTween.Cancel();
         card.ScaleTween = Tweens.Scale(card.Owner, Vec3.One, 0.4f, cardRestored);
     }
 

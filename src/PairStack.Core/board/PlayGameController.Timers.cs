@@ -6,9 +6,9 @@ public sealed partial class PlayGameController
     // that tick for ever apart from an animation that never settles.
 
     /// <summary>Whether the one-second clock loop has its next tick pending.</summary>
-    internal bool IsClockRunning => Tweens.IsPending(timeTween);
+    internal bool IsClockRunning => timeTween.IsPending;
 
     /// <summary>How many of the clock tick, the drain tick and the hint's time-out are pending.</summary>
     internal int PendingTimers =>
-        (Tweens.IsPending(timeTween) ? 1 : 0) + (Tweens.IsPending(pointTween) ? 1 : 0) + (Tweens.IsPending(hintTween) ? 1 : 0);
+        (timeTween.IsPending ? 1 : 0) + (pointTween.IsPending ? 1 : 0) + (hintTween.IsPending ? 1 : 0);
 }

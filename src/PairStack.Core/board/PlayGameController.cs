@@ -71,16 +71,16 @@ public sealed partial class PlayGameController : Component
     bool isSelected;
     CardTemplateController? preSelectedCard;
     bool isAnimHightlight;
-    int hintTween;
+    TweenHandle hintTween;
     bool isShuffleLose;
     bool blockDup;
 
     // Ids of the pending clock and drain ticks, so a resume can cancel exactly those two.
-    int timeTween;
-    int pointTween;
+    TweenHandle timeTween;
+    TweenHandle pointTween;
 
     // The pending end-of-move restore: its delay, then its scale.
-    int tableRestore;
+    TweenHandle tableRestore;
 
     // Tween callbacks are made once: the loops and animations would otherwise allocate on every tick.
     readonly Action drainTick, clockTick, offHint, cardRemoved, cardRestored, beginTableRestore, tableRestored,
@@ -98,8 +98,6 @@ public sealed partial class PlayGameController : Component
         tableHidden = OnTableHidden;
         fullRedealReady = OnFullRedealReady;
     }
-
-    Tweens Tweens => Runtime.Tweens;
 
     // Read-only views of the private play state for the auto-player and the tests.
     internal bool IsBoardOpen => canClick;

@@ -17,7 +17,7 @@ public sealed class TopObjectController : Component
 
     int minutes;
     int seconds;
-    int slideTween;
+    TweenHandle slideTween;
 
     // Every text the clock can show, made once: it changes every second of play and must not allocate.
     static readonly string[] ClockFaces = MakeClockFaces();
@@ -36,12 +36,14 @@ public sealed class TopObjectController : Component
         float target = curPoint / (float)MaxPoint;
         // The drain moves the bar by a fraction of a pixel; set at once, it changes in the clock's
         // frame instead of redrawing six frames for nothing.
-        if (MathF.Abs(target - Slider.FillAmount) * Slider.Owner.Size.X < 1f && !Runtime.Tweens.IsPending(slideTween))
+        if (MathF.Abs(target - Slider.FillAmount) * Slider.Owner.Size.X < 1f && !slideTween.IsPending)
         {
             OnValueChange(target);
             return;
         }
-        slideTween = Runtime.Tweens.Value(Slider.FillAmount, target, 0.1f, valueChanged, checkStar);
+        // A new score replaces a slide still under way rather than racing it.
+        slideTween.Cancel();
+        slideTween = Tweens.Value(Slider.FillAmount, target, 0.1f, valueChanged, checkStar);
     }
 
     public void OnSetTime(int curTime)

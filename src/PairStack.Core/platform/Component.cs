@@ -13,6 +13,9 @@ public abstract class Component
     public UiObject Owner => owner ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an object.");
     public GameRuntime Runtime => Owner.Runtime;
 
+    /// <summary>The tweens this component starts and owns.</summary>
+    protected TweenScope Tweens => new(Runtime.Tweens, this);
+
     internal bool Created { get; set; }
     internal bool Started { get; set; }
     internal bool Enabled { get; set; }

@@ -5,18 +5,20 @@ namespace PairStack.Platform;
 /// evaluated from its start and duration, so the result does not depend on the frame rate. A
 /// 0-second tween completes at the first update after it was started; completions run in the
 /// frame in which their tween ends, in start order. Tween objects are pooled so that steady play
-/// allocates nothing.
+/// allocates nothing. Each tween has an owner, the component that started it (see
+/// <see cref="TweenScope"/>); cancelling all cancels one owner's tweens, never anyone else's.
 /// </summary>
 public sealed class Tweens
 {
     // Durations are summed from frame times; the slack keeps a 0.6 s tween from slipping a frame late.
     const double Epsilon = 1e-5;
 
-    enum Kind { Value, Scale, MoveX, Delay }
+    internal enum Kind { Value, Scale, MoveX, Delay }
 
-    sealed class Tween
+    internal sealed class Tween
     {
         public int Id;
+        public object? Owner;
         public Kind Kind;
         public double Start;
         public float Duration;
@@ -50,75 +52,48 @@ public sealed class Tweens
     public double Now => now;
 
     /// <summary>Animates a number from <paramref name="from"/> to <paramref name="to"/>.</summary>
-    public int Value(float from, float to, float duration, Action<float>? onUpdate, Action? onComplete = null)
+    public TweenHandle Value(object owner, float from, float to, float duration, Action<float>? onUpdate, Action? onComplete = null)
     {
-        var t = Rent(Kind.Value, duration, onComplete);
+        var t = Rent(owner, Kind.Value, duration, onComplete);
         t.From = from;
         t.To = to;
         t.OnUpdate = onUpdate;
-        return t.Id;
+        return new TweenHandle(t);
     }
 
     /// <summary>Scales an object from its scale at the first update to <paramref name="to"/>.</summary>
-    public int Scale(UiObject target, Vec3 to, float duration, Action? onComplete = null)
+    public TweenHandle Scale(object owner, UiObject target, Vec3 to, float duration, Action? onComplete = null)
     {
-        var t = Rent(Kind.Scale, duration, onComplete);
+        var t = Rent(owner, Kind.Scale, duration, onComplete);
         t.Target = target;
         t.ToVec = to;
-        return t.Id;
+        return new TweenHandle(t);
     }
 
     /// <summary>Moves an object's local x from where it is at the first update to <paramref name="to"/>.</summary>
-    public int MoveLocalX(UiObject target, float to, float duration, Action? onComplete = null)
+    public TweenHandle MoveLocalX(object owner, UiObject target, float to, float duration, Action? onComplete = null)
     {
-        var t = Rent(Kind.MoveX, duration, onComplete);
+        var t = Rent(owner, Kind.MoveX, duration, onComplete);
         t.Target = target;
         t.To = to;
-        return t.Id;
+        return new TweenHandle(t);
     }
 
-    public int Delay(float seconds, Action onComplete) => Rent(Kind.Delay, seconds, onComplete).Id;
+    public TweenHandle Delay(object owner, float seconds, Action onComplete) =>
+        new(Rent(owner, Kind.Delay, seconds, onComplete));
 
-    /// <summary>Cancels one pending tween; its completion never runs. False when it is not pending.</summary>
-    public bool Cancel(int id)
+    /// <summary>Cancels every pending tween of one owner; their completions never run.</summary>
+    public void CancelAll(object owner)
     {
-        if (id <= 0)
-            return false;
-        if (Kill(active, id))
-            return true;
-        return Kill(added, id);
+        foreach (var t in active) if (t.Owner == owner) t.Dead = true;
+        foreach (var t in added) if (t.Owner == owner) t.Dead = true;
     }
 
-    public bool IsPending(int id)
-    {
-        foreach (var t in active) if (t.Id == id && !t.Dead) return true;
-        foreach (var t in added) if (t.Id == id && !t.Dead) return true;
-        return false;
-    }
-
-    public void CancelAll()
-    {
-        foreach (var t in active) t.Dead = true;
-        foreach (var t in added) t.Dead = true;
-    }
-
-    static bool Kill(List<Tween> list, int id)
-    {
-        foreach (var t in list)
-        {
-            if (t.Id == id && !t.Dead)
-            {
-                t.Dead = true;
-                return true;
-            }
-        }
-        return false;
-    }
-
-    Tween Rent(Kind kind, float duration, Action? onComplete)
+    Tween Rent(object owner, Kind kind, float duration, Action? onComplete)
     {
         var t = pool.Count > 0 ? pool.Pop() : new Tween();
         t.Id = nextId++;
+        t.Owner = owner;
         t.Kind = kind;
         t.Start = now;
         t.Duration = Math.Max(0f, duration);
@@ -204,6 +179,7 @@ public sealed class Tweens
         t.OnComplete = null;
         t.OnUpdate = null;
         t.Target = null;
+        t.Owner = null;
         pool.Push(t);
     }
 }

@@ -43,7 +43,6 @@ public sealed class LevelController : Component
 
     int currentPage;
     int maxPage;
-    int turnTween;
 
     /// <summary>The 15 buttons of each pool page, in creation order.</summary>
     public List<List<TemplateLevelController>> PoolListController = [];
@@ -80,10 +79,6 @@ public sealed class LevelController : Component
     public void ShowLevel()
     {
         SceneManager.ShowScreen(Level);
-        // A cancel-all of the tween library (every level start issues one) may have dropped a turn
-        // in flight, which would leave the carousel half-way and its dragging off for good.
-        if (!Runtime.Tweens.IsPending(turnTween))
-            RestContent();
         ResetUi();
     }
 
@@ -216,7 +211,7 @@ public sealed class LevelController : Component
     void Slide(float to, Action complete)
     {
         Scroller.DraggingEnabled = false;
-        turnTween = Runtime.Tweens.MoveLocalX(ScrollView, to, TurnSeconds, complete);
+        Tweens.MoveLocalX(ScrollView, to, TurnSeconds, complete);
     }
 
     public void OnMoveLeftComplete()

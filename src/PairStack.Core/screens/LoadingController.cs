@@ -36,7 +36,7 @@ public sealed class LoadingController : Component
         scene.LoadNewIntertitialBanner();
         scene.ShowBanner(true);
         SceneManager.ShowScreen(Loading);
-        Runtime.Tweens.Value(0f, 1f, 0f, onValueChange, onLoaded);
+        Tweens.Value(0f, 1f, 0f, onValueChange, onLoaded);
     }
 
     /// <summary>Shows the target screen (the play screen for anything but home and level selection) and hides the overlay.</summary>

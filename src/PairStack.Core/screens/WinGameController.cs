@@ -35,7 +35,7 @@ public sealed class WinGameController : Component
     readonly Action popNext;
     readonly Action starPopped;
     int popIndex;
-    int popTween;
+    TweenHandle popTween;
 
     public WinGameController()
     {
@@ -90,8 +90,7 @@ public sealed class WinGameController : Component
 
     protected internal override void OnDisabled()
     {
-        Runtime.Tweens.Cancel(popTween);
-        popTween = 0;
+        popTween.Cancel();
         // A pop cut short must not leave a star shrunk for the next win.
         foreach (var star in ListStar)
             star.Owner.LocalScale = Vec3.One;
@@ -101,18 +100,18 @@ public sealed class WinGameController : Component
 
     void StartStarAnimation()
     {
-        Runtime.Tweens.Cancel(popTween);
+        popTween.Cancel();
         foreach (var star in ListStar)
             star.Owner.LocalScale = star.Owner.ActiveSelf ? Vec3.Zero : Vec3.One;
         popIndex = 0;
-        popTween = Runtime.Tweens.Delay(StarDelay, popNext);
+        popTween = Tweens.Delay(StarDelay, popNext);
     }
 
     void PopNextStar()
     {
         popTween = popIndex < Math.Min(Star, ListStar.Count)
-            ? Runtime.Tweens.Scale(ListStar[popIndex].Owner, Vec3.One, StarPopTime, starPopped)
-            : 0;
+            ? Tweens.Scale(ListStar[popIndex].Owner, Vec3.One, StarPopTime, starPopped)
+            : default;
     }
 
     void OnStarPopped()

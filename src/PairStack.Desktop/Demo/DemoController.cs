@@ -25,14 +25,14 @@ public sealed class DemoController : Component
         if (Counter != null)
             Counter.Value = "Presses: " + presses.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (Badge != null)
-            Runtime.Tweens.Scale(Badge, new Vec3(1.25f, 1.25f, 1f), 0.15f, settle);
-        Runtime.Tweens.Value(0f, 1f, 0.6f, setFill);
+            Tweens.Scale(Badge, new Vec3(1.25f, 1.25f, 1f), 0.15f, settle);
+        Tweens.Value(0f, 1f, 0.6f, setFill);
     }
 
     void Settle()
     {
         if (Badge != null)
-            Runtime.Tweens.Scale(Badge, Vec3.One, 0.15f);
+            Tweens.Scale(Badge, Vec3.One, 0.15f);
     }
 
     void SetFill(float amount)

@@ -6,6 +6,9 @@ public sealed class TweensTests
 {
     const float Frame = 1f / 60f;
 
+    // The owner of the tweens a test starts, as a component would be.
+    static readonly object Me = new();
+
     static void Run(Tweens tweens, int frames)
     {
         for (int i = 0; i < frames; i++)
@@ -18,7 +21,7 @@ public sealed class TweensTests
         var tweens = new Tweens();
         var values = new List<float>();
         bool done = false;
-        tweens.Value(0f, 1f, 0f, values.Add, () => done = true);
+        tweens.Value(Me, 0f, 1f, 0f, values.Add, () => done = true);
 
         Assert.False(done);
         tweens.Update(Frame);
@@ -38,7 +41,7 @@ public sealed class TweensTests
         var tweens = new Tweens();
         int completedAt = -1;
         int frame = 0;
-        tweens.Delay(seconds, () => completedAt = frame);
+        tweens.Delay(Me, seconds, () => completedAt = frame);
 
         for (frame = 1; frame <= expectedFrame + 5; frame++)
             tweens.Update(Frame);
@@ -51,10 +54,10 @@ public sealed class TweensTests
     {
         var tweens = new Tweens();
         var order = new List<string>();
-        tweens.Delay(0.5f, () => order.Add("long"));
-        tweens.Delay(0.2f, () => order.Add("short"));
-        tweens.Delay(0.5f, () => order.Add("long-second"));
-        tweens.Value(0f, 1f, 0.5f, null, () => order.Add("value"));
+        tweens.Delay(Me, 0.5f, () => order.Add("long"));
+        tweens.Delay(Me, 0.2f, () => order.Add("short"));
+        tweens.Delay(Me, 0.5f, () => order.Add("long-second"));
+        tweens.Value(Me, 0f, 1f, 0.5f, null, () => order.Add("value"));
 
         Run(tweens, 12);
         Assert.Equal(["short"], order);
@@ -67,7 +70,7 @@ public sealed class TweensTests
     {
         var tweens = new Tweens();
         float last = -1f;
-        tweens.Value(10f, 20f, 1f, v => last = v);
+        tweens.Value(Me, 10f, 20f, 1f, v => last = v);
 
         Run(tweens, 30);
         Assert.Equal(15f, last, 3);
@@ -76,35 +79,77 @@ public sealed class TweensTests
     }
 
     [Fact]
-    public void CancelByIdStopsOnlyThatTween()
+    public void CancelByHandleStopsOnlyThatTween()
     {
         var tweens = new Tweens();
         var done = new List<int>();
-        int a = tweens.Delay(0.1f, () => done.Add(1));
-        int b = tweens.Delay(0.1f, () => done.Add(2));
+        var a = tweens.Delay(Me, 0.1f, () => done.Add(1));
+        var b = tweens.Delay(Me, 0.1f, () => done.Add(2));
 
-        Assert.True(tweens.Cancel(a));
-        Assert.False(tweens.Cancel(a));
+        Assert.True(a.Cancel());
+        Assert.False(a.Cancel());
+        Assert.False(a.IsPending);
+        Assert.True(b.IsPending);
         Run(tweens, 10);
 
         Assert.Equal([2], done);
-        Assert.False(tweens.Cancel(b));
-        Assert.NotEqual(a, b);
+        Assert.False(b.IsPending);
+        Assert.False(b.Cancel());
     }
 
     [Fact]
-    public void CancelAllInsideACompletionStopsTheRestOfTheFrameAndLaterTweens()
+    public void AHandleOfAnEndedTweenDoesNotReachTheTweenThatReusesItsSlot()
     {
         var tweens = new Tweens();
+        var first = tweens.Delay(Me, 0f, () => { });
+        Run(tweens, 1);
+        bool secondRan = false;
+        var second = tweens.Delay(Me, 0f, () => secondRan = true);
+
+        Assert.False(first.Cancel());
+        Assert.True(second.IsPending);
+        Run(tweens, 1);
+
+        Assert.True(secondRan);
+        Assert.False(default(TweenHandle).IsPending);
+    }
+
+    [Fact]
+    public void CancelAllInsideACompletionStopsTheOwnersTweensOnly()
+    {
+        var tweens = new Tweens();
+        var other = new object();
         var done = new List<string>();
-        tweens.Delay(0.1f, () => { done.Add("first"); tweens.CancelAll(); });
-        tweens.Delay(0.1f, () => done.Add("same frame"));
-        tweens.Delay(1f, () => done.Add("later"));
+        tweens.Delay(Me, 0.1f, () => { done.Add("first"); tweens.CancelAll(Me); });
+        tweens.Delay(Me, 0.1f, () => done.Add("same frame"));
+        tweens.Delay(other, 0.1f, () => done.Add("other's"));
+        tweens.Delay(Me, 1f, () => done.Add("later"));
+        tweens.Delay(other, 1f, () => done.Add("other's later"));
 
         Run(tweens, 90);
 
-        Assert.Equal(["first"], done);
+        Assert.Equal(["first", "other's", "other's later"], done);
         Assert.Equal(0, tweens.Count);
+    }
+
+    // Frame times add up in floating point; a tween ends when its time is reached within 1e-5 s.
+    [Theory]
+    [InlineData(0.6, 0.6 - 4e-6, true)]
+    [InlineData(0.6, 0.6 - 2e-5, false)]
+    [InlineData(1.0, 1.0 - 9e-6, true)]
+    [InlineData(1.0, 1.0 - 1.1e-5, false)]
+    public void ATweenEndsWhenItsDurationIsReachedWithinTheSlack(double duration, double elapsed, bool ended)
+    {
+        var tweens = new Tweens();
+        bool done = false;
+        tweens.Delay(Me, (float)duration, () => done = true);
+
+        tweens.Update((float)(elapsed / 2));
+        tweens.Update((float)(elapsed - (float)(elapsed / 2)));
+
+        Assert.Equal(ended, done);
+        tweens.Update(2e-5f);
+        Assert.True(done);
     }
 
     [Fact]
@@ -112,7 +157,7 @@ public sealed class TweensTests
     {
         var tweens = new Tweens();
         int ticks = 0;
-        void Loop() => tweens.Delay(1f, () => { ticks++; Loop(); });
+        void Loop() => tweens.Delay(Me, 1f, () => { ticks++; Loop(); });
         Loop();
 
         Run(tweens, 600);
@@ -127,8 +172,8 @@ public sealed class TweensTests
         var obj = new UiObject(runtime, "box") { LocalScale = new Vec3(2f, 2f, 2f), LocalPosition = new Vec3(100f, 5f) };
         var tweens = runtime.Tweens;
         bool scaled = false;
-        tweens.Scale(obj, Vec3.Zero, 0.5f, () => scaled = true);
-        tweens.MoveLocalX(obj, 0f, 0.5f);
+        tweens.Scale(Me, obj, Vec3.Zero, 0.5f, () => scaled = true);
+        tweens.MoveLocalX(Me, obj, 0f, 0.5f);
 
         Run(tweens, 15);
         Assert.Equal(1f, obj.LocalScale.X, 3);

@@ -116,20 +116,17 @@ public sealed class LevelSelectionTests
     }
 
     [Fact]
-    public void ATurnDroppedByACancelOfAllTweensLeavesTheCarouselUsableWhenTheScreenIsShownAgain()
+    public void A_level_started_while_the_carousel_turns_leaves_the_turn_to_end()
     {
         var game = OpenOn(1);
         game.Host.Drag(360, 640, 260, 640);
-        game.Runtime.Tweens.CancelAll();
-        game.Step();
-        game.TapButton("LevelBackButton");
+        game.Scene.CurrentMapData = game.Scene.AllMapData[0];
+        game.Play.InitTable();
+        game.Advance(0.25);
 
-        game.TapButton("HomePlayButton");
-
+        Assert.Equal(2, game.Level.CurrentPage);
         Assert.True(game.Level.Scroller.DraggingEnabled);
         Assert.Equal(new Vec3(0, 150, 0), game.Level.ScrollView.LocalPosition);
-        DragPages(game, -60);
-        Assert.Equal(2, game.Level.CurrentPage);
     }
 
     [Theory]
