@@ -9,7 +9,7 @@ static class UiArt
         "ui/white" => White(w, h),
         "ui/title" => Title(w, h),
         "ui/panel" or "ui/panel_small" => Panel(w, h, Palette.PanelFace, Palette.PanelBorder),
-        "ui/panel_header" => Ribbon(w, h, Palette.Warm, 0.16f),
+        "ui/panel_header" => Header(w, h),
         "ui/button_primary" => Button(w, h, Palette.WarmLight, Palette.Warm, Palette.WarmDark),
         "ui/button_secondary" => Button(w, h, Palette.CoolLight, Palette.Cool, Palette.CoolDark),
         "ui/button_round" or "ui/button_round_small" => RoundButton(w, h, Palette.WarmLight, Palette.Warm, Palette.WarmDark),
@@ -46,10 +46,10 @@ static class UiArt
     public static RgbaImage Panel(int w, int h, ColorF face, ColorF border)
     {
         var canvas = new Canvas(w, h);
-        float m = MathF.Max(2f, MathF.Min(w, h) * 0.04f), r = MathF.Min(w, h) * 0.1f;
-        var outer = Shape.RoundedRect(m, m * 0.6f, w - 2 * m, h - 2 * m, r);
+        var (rect, b, r) = InnerAreas.Panel(w, h);
+        float m = rect.Left;
+        var outer = Shape.RoundedRect(rect.Left, rect.Top, rect.Width, rect.Height, r);
         canvas.Shadow(outer, m * 0.7f, Palette.Shadow, 0, m * 0.4f);
-        float b = MathF.Max(1.5f, MathF.Min(w, h) * 0.025f);
         canvas.Fill(outer, Paint.Vertical(m, border.Shade(0.1f), h - m, border.Shade(-0.25f)));
         var inner = outer.Grow(-b);
         canvas.Fill(inner, Paint.Vertical(m, face, h - m, face.Lerp(Palette.PanelFaceLow, 0.8f)));
@@ -70,9 +70,9 @@ static class UiArt
     static RgbaImage Button(int w, int h, ColorF light, ColorF mid, ColorF dark)
     {
         var canvas = new Canvas(w, h);
-        float lip = h * 0.08f, m = h * 0.06f;
-        var face = Shape.RoundedRect(m, m, w - 2 * m, h - 2 * m - lip - m * 0.5f, h * 0.3f);
-        ButtonBody(canvas, face, lip, m, h - lip - m, light, mid, dark);
+        var (rect, lip, radius) = InnerAreas.Button(w, h);
+        var face = Shape.RoundedRect(rect.Left, rect.Top, rect.Width, rect.Height, radius);
+        ButtonBody(canvas, face, lip, rect.Top, h - lip - rect.Top, light, mid, dark);
         return canvas.ToImage();
     }
 
@@ -219,15 +219,16 @@ static class UiArt
     }
 
     /// <summary>A banner ribbon with folded tails; the text on it is drawn by the interface.</summary>
-    static RgbaImage Ribbon(int w, int h, ColorF colour, float tail)
+    static RgbaImage Header(int w, int h)
     {
         var canvas = new Canvas(w, h);
-        DrawRibbon(canvas, w * 0.02f, h * 0.1f, w * 0.96f, h * 0.7f, tail * w, colour);
+        DrawRibbon(canvas, Ribbon.OfHeader(w, h), Palette.Warm);
         return canvas.ToImage();
     }
 
-    static void DrawRibbon(Canvas canvas, float x, float y, float w, float h, float tail, ColorF colour)
+    static void DrawRibbon(Canvas canvas, Ribbon ribbon, ColorF colour)
     {
+        var (x, y, w, h, tail) = ribbon;
         float fold = h * 0.22f;
         var left = Shape.Polygon(x, y + fold, x + tail, y + fold, x + tail, y + h + fold, x, y + h + fold, x + tail * 0.35f, y + (h * 0.5f) + fold);
         var right = Shape.Polygon(x + w, y + fold, x + w - tail, y + fold, x + w - tail, y + h + fold, x + w, y + h + fold, x + w - tail * 0.35f, y + h * 0.5f + fold);
@@ -248,7 +249,7 @@ static class UiArt
         // Two fanned tiles behind the ribbon, then the ribbon and a few sparkles.
         CardArt.Draw(canvas, 'a', 4, new Affine(0.8f * s, -0.22f, w * 0.5f - 100 * s, 0));
         CardArt.Draw(canvas, 'b', 9, new Affine(0.8f * s, 0.2f, w * 0.5f + 12 * s, -14 * s));
-        DrawRibbon(canvas, w * 0.03f, h * 0.42f, w * 0.94f, h * 0.36f, w * 0.11f, Palette.Warm);
+        DrawRibbon(canvas, Ribbon.OfTitle(w, h), Palette.Warm);
         foreach (var (x, y, r) in new[] { (0.1f, 0.25f, 16f), (0.88f, 0.22f, 20f), (0.2f, 0.1f, 9f), (0.78f, 0.08f, 10f) })
         {
             var star = Shape.Star(w * x, h * y, r * s, r * s * 0.3f, 4);
@@ -272,8 +273,8 @@ static class UiArt
         }
         // The fan of cards keeps clear of the advert's words: at the left end of a strip banner,
         // below the middle of a full-screen advert, whose title and text sit above it.
-        float s = MathF.Min(w / 330f, h / 230f) * 0.75f;
-        float cx = w > h * 3 ? 150 * s : w * 0.5f;
+        var (s, atLeftEnd) = InnerAreas.AdCards(w, h);
+        float cx = atLeftEnd ? 150 * s : w * 0.5f;
         float cy = (h > w * 1.5f ? h * 0.64f : h * 0.5f) - 82 * s;
         CardArt.Draw(canvas, 'b', 0, new Affine(s, -0.25f, cx - 150 * s, cy + 25 * s));
         CardArt.Draw(canvas, 'a', 6, new Affine(s, 0.22f, cx + 40 * s, cy - 5 * s));

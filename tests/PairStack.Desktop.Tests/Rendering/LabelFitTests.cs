@@ -1,0 +1,179 @@
+using System.Globalization;
+using PairStack.Ads;
+using PairStack.Authoring;
+using PairStack.Desktop.Content;
+using PairStack.Desktop.Rendering;
+using PairStack.Platform;
+using PairStack.Board;
+
+namespace PairStack.Tests.Rendering;
+
+/// <summary>
+/// Every text label of every screen, dialog and advert, laid out with the game's own font: no line
+/// may be wider than the label's box, no block taller, and the box must lie inside the inner area
+/// of the panel it sits on (the last panel-like picture drawn before it at or above it in the tree
+/// whose rectangle holds the box's centre): inside a dialog's rim, on a ribbon's band, within a
+/// button's face. The game shows French only, so the French texts are all there is to lay out.
+/// </summary>
+[Collection(GameCollection.Name)]
+public sealed class LabelFitTests : IDisposable
+{
+    // A pixel's slack for rounding in the scaled rectangles.
+    const float Slack = 0.5f;
+
+    static readonly Lazy<HeadlessHost> Game = new(BuildEverything);
+
+    readonly GameFont font;
+
+    public LabelFitTests()
+    {
+        HiddenWindow.Ensure();
+        font = GameFont.Load();
+    }
+
+    public void Dispose() => font.Dispose();
+
+    [Fact]
+    public void Every_label_fits_its_box_and_its_box_lies_inside_its_panel()
+    {
+        var faults = new List<string>();
+        int labels = 0;
+        foreach (var root in Game.Value.Runtime.Roots)
+            Walk(root, [], faults, ref labels);
+        Assert.True(labels > 40, $"only {labels} labels found");
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
+    public static TheoryData<string, string> ChangingTexts()
+    {
+        var data = new TheoryData<string, string>
+        {
+            { "Level", PlayGameController.LevelLabelPrefix + 120 },
+            { "ScoreText", "59 : 59" },
+            { "WinScore", "88888" },
+            { "WinTime", "59 : 59" },
+            { "LevelStars", "360 / 360" },
+        };
+        foreach (var tip in MainScene.Tips)
+            data.Add("TipText", tip);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ChangingTexts))]
+    public void A_label_whose_text_changes_fits_with_its_longest_texts(string name, string text)
+    {
+        var label = Game.Value.Get(name).Require<Text>();
+        string before = label.Value;
+        label.Value = text;
+        try
+        {
+            var faults = new List<string>();
+            int labels = 0;
+            var root = label.Owner;
+            while (root.Parent != null)
+                root = root.Parent;
+            Walk(root, [], faults, ref labels, only: label.Owner);
+            Assert.Equal(1, labels);
+            Assert.True(faults.Count == 0, string.Join('\n', faults));
+        }
+        finally
+        {
+            label.Value = before;
+        }
+    }
+
+    // The tour to the house advert passes the intro and the home screen: by then every screen,
+    // dialog and advert has been built.
+    static HeadlessHost BuildEverything()
+    {
+        AdMobRectBanner.registerdBanners.Clear();
+        Assert.True(TourGoal.TryParse("interstitial", out var goal, out _));
+        var host = new HeadlessHost(seed: 5);
+        GameScenes.Boot(host.Runtime);
+        var tour = new ScreenTour(host.Runtime, goal);
+        while (!tour.Done)
+        {
+            host.Step();
+            tour.OnFrame();
+        }
+        Assert.True(tour.Arrived, tour.Failure);
+        return host;
+    }
+
+    readonly record struct Area(string Name, Box Outer, Box Inner);
+
+    /// <summary>A rectangle in canvas units, y up.</summary>
+    readonly record struct Box(float Left, float Bottom, float Right, float Top)
+    {
+        public static Box Around(UiObject obj)
+        {
+            var p = obj.WorldPosition;
+            var s = obj.WorldScale;
+            float hw = MathF.Abs(obj.Size.X * s.X) / 2f, hh = MathF.Abs(obj.Size.Y * s.Y) / 2f;
+            return new Box(p.X - hw, p.Y - hh, p.X + hw, p.Y + hh);
+        }
+
+        public bool Holds(float x, float y) => x >= Left && x <= Right && y >= Bottom && y <= Top;
+
+        public bool Holds(Box b) =>
+            b.Left >= Left - Slack && b.Right <= Right + Slack && b.Bottom >= Bottom - Slack && b.Top <= Top + Slack;
+
+        public override string ToString() => string.Format(CultureInfo.InvariantCulture,
+            "[{0:0.#} .. {1:0.#}] x [{2:0.#} .. {3:0.#}]", Left, Right, Bottom, Top);
+    }
+
+    // Panels seen on the way down: the object's ancestors and, at each level, the siblings before it.
+    void Walk(UiObject obj, List<Area> under, List<string> faults, ref int labels, UiObject? only = null)
+    {
+        if (obj.Get<Text>() is { Value.Length: > 0 } text && (only == null || ReferenceEquals(only, obj)))
+        {
+            labels++;
+            Check(text, under, faults);
+        }
+        var nested = new List<Area>(under);
+        if (PanelOf(obj) is { } own)
+            nested.Add(own);
+        foreach (var child in obj.Children)
+        {
+            Walk(child, nested, faults, ref labels, only);
+            if (PanelOf(child) is { } sibling)
+                nested.Add(sibling);
+        }
+    }
+
+    static Area? PanelOf(UiObject obj)
+    {
+        if (obj.Get<Image>()?.Picture is not { } picture || InnerAreas.Of(picture.Name, picture.Width, picture.Height) is not { } inner)
+            return null;
+        var outer = Box.Around(obj);
+        float kx = (outer.Right - outer.Left) / picture.Width, ky = (outer.Top - outer.Bottom) / picture.Height;
+        return new Area(obj.Name, outer,
+            new Box(outer.Left + inner.Left * kx, outer.Top - inner.Bottom * ky, outer.Left + inner.Right * kx, outer.Top - inner.Top * ky));
+    }
+
+    void Check(Text text, List<Area> under, List<string> faults)
+    {
+        var obj = text.Owner;
+        var layout = new TextLayout();
+        layout.Build(text.Value, text.FontSize, text.Wrap ? obj.Size.X : 0f, font.Measure);
+        string what = $"'{obj.Name}' (\"{text.Value}\")";
+        foreach (var line in layout.Lines)
+            if (line.Width > obj.Size.X + Slack)
+                faults.Add(FormattableString.Invariant($"{what}: line \"{line.Text}\" is {line.Width:0.#} wide in a box {obj.Size.X:0.#} wide"));
+        float height = layout.Lines.Count * text.FontSize;
+        if (height > obj.Size.Y + Slack)
+            faults.Add(FormattableString.Invariant($"{what}: {layout.Lines.Count} lines are {height:0.#} tall in a box {obj.Size.Y:0.#} tall"));
+
+        var box = Box.Around(obj);
+        float cx = (box.Left + box.Right) / 2f, cy = (box.Bottom + box.Top) / 2f;
+        for (int i = under.Count - 1; i >= 0; i--)
+        {
+            if (!under[i].Outer.Holds(cx, cy))
+                continue;
+            if (!under[i].Inner.Holds(box))
+                faults.Add($"{what}: box {box} leaves the inner area {under[i].Inner} of '{under[i].Name}'");
+            return;
+        }
+    }
+}
