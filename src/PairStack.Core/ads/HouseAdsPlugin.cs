@@ -15,6 +15,8 @@ public sealed class HouseAdsPlugin : IAdsPlugin
 
     const float CanvasW = GameRuntime.CanvasWidth;
     const float CanvasH = GameRuntime.CanvasHeight;
+    // The strip banner's line, a little under the body size so that it keeps clear of the frame.
+    const float BannerTextSize = 30f;
 
     readonly GameRuntime runtime;
     readonly UiObject overlay;
@@ -95,19 +97,19 @@ public sealed class HouseAdsPlugin : IAdsPlugin
     {
         var panel = UiKit.Picture(overlay, "AdBanner", Art.AdBanner, 0, -585, CanvasW, 110, interceptsTaps: true).Owner;
         // Right of the cards drawn at the banner's left end.
-        UiKit.Label(panel, "AdBannerText", "Encore plus de paires à découvrir !", 60, 0, 580, 80, Theme.BodySize, Theme.Light).Outline = true;
+        UiKit.Label(panel, "AdBannerText", "Encore plus de paires à découvrir !", 62, 0, 530, 44, BannerTextSize, Theme.Light).Outline = true;
         return panel;
     }
 
     UiObject BuildInterstitialPanel(HouseAdsDriver driver)
     {
         var panel = UiKit.Picture(overlay, "AdInterstitial", Art.AdInterstitial, 0, 0, CanvasW, CanvasH, interceptsTaps: true).Owner;
-        UiKit.Label(panel, "AdInterstitialTag", "Publicité", 0, 580, 400, 50, Theme.SmallSize, Theme.Light);
+        UiKit.Label(panel, "AdInterstitialTag", "Publicité", 0, 548, 400, 40, Theme.SmallSize, Theme.Light);
         // Title and text above the cards drawn below the middle of the picture.
-        UiKit.Label(panel, "AdInterstitialTitle", "Une petite pause ?", 0, 340, 640, 90, Theme.TitleSize, Theme.Light).Outline = true;
+        UiKit.Label(panel, "AdInterstitialTitle", "Une petite pause ?", 0, 340, 590, 80, Theme.TitleSize, Theme.Light).Outline = true;
         var body = UiKit.Label(panel, "AdInterstitialText",
             "Retrouvez d'autres jeux de réflexion de notre studio : des paires, des piles et des défis pour tous les jours.",
-            0, 170, 600, 200, Theme.BodySize, Theme.Light);
+            0, 170, 580, 200, Theme.BodySize, Theme.Light);
         body.Wrap = true;
         body.Outline = true;
         UiKit.Button(panel, "AdInterstitialClose", Art.ButtonPrimary, 0, -420, 360, 100, driver.OnCloseClick, "Fermer", Art.IconClose);

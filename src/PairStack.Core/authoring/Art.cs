@@ -52,6 +52,7 @@ public static class Art
     public static readonly Picture StarSmall = Add("ui/star_small", 40, 40);
     public static readonly Picture LevelButton = Add("ui/level_button", 150, 172);
     public static readonly Picture LevelLocked = Add("ui/level_locked", 150, 172);
+    public static readonly Picture LevelNext = Add("ui/level_next", 180, 206);
     public static readonly Picture DotOn = Add("ui/dot_on", 28, 28);
     public static readonly Picture DotOff = Add("ui/dot_off", 28, 28);
     public static readonly Picture CheckBox = Add("ui/check_box", 64, 64);

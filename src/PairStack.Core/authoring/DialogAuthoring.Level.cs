@@ -27,14 +27,14 @@ public static partial class DialogAuthoring
             win.ListStar.Add(UiKit.Picture(panel, "WinStar" + i, Art.StarOn, x, y, StarSide, StarSide));
         }
 
-        UiKit.Label(panel, "WinScoreCaption", "Score", -120, 70, 220, 60, Theme.BodySize, Theme.InkSoft, TextAlign.Left);
-        win.ScoreText = UiKit.Label(panel, "WinScore", "0", 110, 70, 240, 60, Theme.HeadingSize, Theme.Ink, TextAlign.Right);
-        UiKit.Label(panel, "WinTimeCaption", "Temps", -120, 0, 220, 60, Theme.BodySize, Theme.InkSoft, TextAlign.Left);
-        win.Time = UiKit.Label(panel, "WinTime", "00 : 00", 110, 0, 240, 60, Theme.HeadingSize, Theme.Ink, TextAlign.Right);
+        UiKit.Label(panel, "WinScoreCaption", "Score", -120, 70, 220, 50, Theme.BodySize, Theme.InkSoft, TextAlign.Left);
+        win.ScoreText = UiKit.Label(panel, "WinScore", "0", 110, 70, 240, 50, Theme.HeadingSize, Theme.Ink, TextAlign.Right);
+        UiKit.Label(panel, "WinTimeCaption", "Temps", -120, 0, 220, 50, Theme.BodySize, Theme.InkSoft, TextAlign.Left);
+        win.Time = UiKit.Label(panel, "WinTime", "00 : 00", 110, 0, 240, 50, Theme.HeadingSize, Theme.Ink, TextAlign.Right);
 
         WideButton(panel, "WinNext", -130, win.OnNextLevel, "Suivant", Art.IconNext);
-        HalfButton(panel, "WinRetry", -140, -260, win.OnRetryClick, "Rejouer", Art.IconRetry);
-        HalfButton(panel, "WinBack", 140, -260, win.OnBackClick, "Niveaux", Art.IconHome);
+        HalfButton(panel, "WinRetry", -1, -260, win.OnRetryClick, "Rejouer", Art.IconRetry);
+        HalfButton(panel, "WinBack", 1, -260, win.OnBackClick, "Niveaux", Art.IconHome);
         return dialog;
     }
 
@@ -49,8 +49,8 @@ public static partial class DialogAuthoring
         UiKit.Label(panel, "LoseLevelCaption", "Niveau", 0, 130, 300, 60, Theme.BodySize, Theme.InkSoft);
         lose.LevelTag = UiKit.DigitSlots(panel, "LoseDigit", 3, 0, 50, 44, 62);
 
-        HalfButton(panel, "LoseRetry", -140, -130, lose.OnRetryClick, "Rejouer", Art.IconRetry);
-        HalfButton(panel, "LoseBack", 140, -130, lose.OnBackClick, "Niveaux", Art.IconHome);
+        HalfButton(panel, "LoseRetry", -1, -130, lose.OnRetryClick, "Rejouer", Art.IconRetry);
+        HalfButton(panel, "LoseBack", 1, -130, lose.OnBackClick, "Niveaux", Art.IconHome);
         return dialog;
     }
 

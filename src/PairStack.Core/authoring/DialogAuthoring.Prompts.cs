@@ -12,7 +12,7 @@ public static partial class DialogAuthoring
         var tip = dialog.Add<TipController>();
 
         UiKit.Picture(panel, "TipIcon", Art.IconTips, 0, 230, 90, 90, Theme.Accent);
-        tip.TipData = UiKit.Label(panel, "TipText", "", 0, 40, 520, 260, Theme.BodySize, Theme.Ink);
+        tip.TipData = UiKit.Label(panel, "TipText", "", 0, 40, 510, 260, Theme.BodySize, Theme.Ink);
         tip.TipData.Wrap = true;
         tip.Left = UiKit.Button(panel, "TipLeft", Art.ButtonRound, -200, -150, 100, 100, tip.OnLeftClick, icon: Art.IconLeft);
         tip.Left.Interactable = false;
@@ -31,7 +31,7 @@ public static partial class DialogAuthoring
 
         UiKit.Picture(panel, "RateIcon", Art.StarOn, 0, 240, 120, 120);
         var ask = UiKit.Label(panel, "RateText", "Votre avis aide d'autres joueurs à trouver le jeu. Cela ne prend qu'un instant.",
-            0, 100, 520, 130, Theme.BodySize, Theme.Ink);
+            0, 100, 510, 130, Theme.BodySize, Theme.Ink);
         ask.Wrap = true;
         RateButton(panel, "RateNow", -40, rate.OnRateNow, "Noter maintenant", Art.IconRate, primary: true);
         RateButton(panel, "RateLater", -160, rate.OnRemindMeLater, "Plus tard", Art.IconRetry, primary: false);

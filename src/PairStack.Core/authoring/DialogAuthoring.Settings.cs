@@ -8,7 +8,7 @@ public static partial class DialogAuthoring
 {
     const float TrackWidth = 360f;
     const float TrackX = 50f;
-    const float PreviewScale = 0.45f;
+    const float PreviewScale = 0.4f;
 
     static UiObject BuildSetting(UiObject canvas, PlayGameController play)
     {
@@ -25,19 +25,19 @@ public static partial class DialogAuthoring
         (setting.SliderMusic, setting.Music) = Slider(panel, setting, "Music", Art.IconMusic, 320, SettingSoundController.MusicKnobName);
         (setting.SliderSound, setting.Sound) = Slider(panel, setting, "Sound", Art.IconSound, 215, "SoundControl");
 
-        UiKit.Label(panel, "SettingTileSetCaption", "Cartes", -150, 100, 240, 60, Theme.BodySize, Theme.Ink, TextAlign.Left);
+        UiKit.Label(panel, "SettingTileSetCaption", "Cartes", -140, 100, 220, 50, Theme.BodySize, Theme.Ink, TextAlign.Left);
         setting.TileSet = UiKit.Button(panel, "SettingTileSet", Art.TileSet2, 150, 100, 150, 100, setting.OnTileSetClick)
             .Owner.Require<Image>();
-        UiKit.Label(panel, "SettingHighlightCaption", "Surbrillance", -150, -10, 240, 60, Theme.BodySize, Theme.Ink, TextAlign.Left);
+        UiKit.Label(panel, "SettingHighlightCaption", "Surbrillance", -140, -10, 220, 50, Theme.BodySize, Theme.Ink, TextAlign.Left);
         setting.DefaultHight = UiKit.Button(panel, "SettingHighlight", Art.ToggleOff, 150, -10, 150, 70, setting.OnDefaultHightClick)
             .Owner.Require<Image>();
 
         var preview = Art.PlayBackgrounds[0];
-        UiKit.Label(panel, "SettingBackgroundCaption", "Fond", 0, -78, 240, 50, Theme.BodySize, Theme.Ink);
-        setting.BgPlay = UiKit.Picture(panel, "SettingBackground", preview, 0, -255,
+        UiKit.Label(panel, "SettingBackgroundCaption", "Fond", 0, -76, 240, 44, Theme.BodySize, Theme.Ink);
+        setting.BgPlay = UiKit.Picture(panel, "SettingBackground", preview, 0, -232,
             preview.Width * PreviewScale, preview.Height * PreviewScale);
-        UiKit.Button(panel, "SettingBackgroundLeft", Art.ButtonRound, -190, -255, 100, 100, setting.OnLeftBgClick, icon: Art.IconLeft);
-        UiKit.Button(panel, "SettingBackgroundRight", Art.ButtonRound, 190, -255, 100, 100, setting.OnRightBgClick, icon: Art.IconRight);
+        UiKit.Button(panel, "SettingBackgroundLeft", Art.ButtonRound, -190, -232, 100, 100, setting.OnLeftBgClick, icon: Art.IconLeft);
+        UiKit.Button(panel, "SettingBackgroundRight", Art.ButtonRound, 190, -232, 100, 100, setting.OnRightBgClick, icon: Art.IconRight);
 
         CloseButton(panel, "SettingClose", height, setting.OnCloseClick);
         return dialog;

@@ -15,7 +15,10 @@ public static partial class DialogAuthoring
 {
     const float WideButtonWidth = 380f;
     const float ButtonHeight = 100f;
-    const float HalfButtonWidth = 260f;
+    // Two half buttons side by side, a small gap apart, within the rim of a dialog.
+    const float HalfButtonWidth = 250f;
+    const float HalfButtonX = 132f;
+    const float HalfCaptionSize = 34f;
     const float CloseSide = 84f;
 
     public static AuthoredDialogs Build(UiObject canvas, PlayGameController play)
@@ -33,8 +36,11 @@ public static partial class DialogAuthoring
         UiKit.Button(panel, name, primary ? Art.ButtonPrimary : Art.ButtonSecondary, 0, y, WideButtonWidth, ButtonHeight,
             onClick, caption, icon);
 
-    static Button HalfButton(UiObject panel, string name, float x, float y, Action onClick, string caption, Picture icon) =>
-        UiKit.Button(panel, name, Art.ButtonSecondary, x, y, HalfButtonWidth, ButtonHeight, onClick, caption, icon);
+    /// <summary>A button in the left (<paramref name="side"/> -1) or right (+1) half of a dialog.</summary>
+    static Button HalfButton(UiObject panel, string name, int side, float y, Action onClick, string caption, Picture icon,
+        bool primary = false) =>
+        UiKit.Button(panel, name, primary ? Art.ButtonPrimary : Art.ButtonSecondary, side * HalfButtonX, y, HalfButtonWidth,
+            ButtonHeight, onClick, caption, icon, captionSize: HalfCaptionSize);
 
     static Button CloseButton(UiObject panel, string name, float panelHeight, Action onClick) =>
         UiKit.Button(panel, name, Art.ButtonRoundSmall, 265, panelHeight / 2 - 10, CloseSide, CloseSide, onClick, icon: Art.IconClose);
@@ -44,7 +50,8 @@ public static partial class DialogAuthoring
     {
         var box = UiKit.Button(panel, name, Art.CheckBox, x, y, 64, 64, onClick).Owner.Require<Image>();
         var mark = UiKit.Picture(box.Owner, name + "Mark", Art.CheckMark, 0, 0, 64, 64);
-        UiKit.Label(panel, name + "Label", caption, x + 56 + 190, y, 380, 64, Theme.BodySize, Theme.Ink, TextAlign.Left);
+        const float labelWidth = 340f;
+        UiKit.Label(panel, name + "Label", caption, x + 44 + labelWidth / 2, y, labelWidth, 44, Theme.BodySize, Theme.Ink, TextAlign.Left);
         return (box, mark);
     }
 }

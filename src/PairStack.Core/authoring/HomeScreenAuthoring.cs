@@ -9,14 +9,15 @@ public static class HomeScreenAuthoring
     const float WideWidth = 380f;
     const float WideHeight = 104f;
     const float RoundSide = 112f;
+    // The round buttons' captions stand 164 units apart: the longest, "Communauté", fits in that at this size.
+    const float RoundCaptionSize = 24f;
 
     public static HomeController Build(UiObject canvas)
     {
         var screen = UiKit.Screen(canvas, "Home", Art.HomeBackground).Owner;
         var home = screen.Add<HomeController>();
 
-        UiKit.Picture(screen, "HomeTitlePicture", Art.Title, 0, 370, 600, 220);
-        UiKit.Label(screen, "HomeTitle", "PairStack", 0, 370, 560, 110, Theme.TitleSize * 1.3f, Theme.Light).Outline = true;
+        UiKit.TitleBanner(screen, "HomeTitle", 370);
         UiKit.Label(screen, "HomeSubtitle", "Retirez les cartes par paires", 0, 220, 600, 50, Theme.BodySize, Theme.Light).Outline = true;
 
         UiKit.Button(screen, "HomePlayButton", Art.ButtonPrimary, 0, 60, WideWidth, WideHeight + 16, home.OnPlayClick, "Jouer", Art.IconPlay);
@@ -34,7 +35,7 @@ public static class HomeScreenAuthoring
     static void RoundButton(UiObject screen, string name, float x, Action onClick, string caption, Picture icon)
     {
         UiKit.Button(screen, name, Art.ButtonRound, x, -345, RoundSide, RoundSide, onClick, icon: icon);
-        UiKit.Label(screen, name + "Label", caption, x, -430, 164, 40, Theme.SmallSize, Theme.Light).Outline = true;
+        UiKit.Label(screen, name + "Label", caption, x, -430, 160, 32, RoundCaptionSize, Theme.Light).Outline = true;
     }
 
     /// <summary>The quit confirmation, switched off until the home screen's quit button opens it.</summary>
@@ -44,8 +45,8 @@ public static class HomeScreenAuthoring
         var quit = dialog.Add<QuitGameController>();
         UiKit.Button(panel, "QuitMoreGamesButton", Art.ButtonSecondary, 0, 40, WideWidth, WideHeight, quit.OnMoreGameClick,
             "Plus de jeux", Art.IconMore);
-        UiKit.Button(panel, "QuitYesButton", Art.ButtonPrimary, -140, -110, 250, WideHeight, quit.OnYesClick, "Oui", Art.IconQuit);
-        UiKit.Button(panel, "QuitNoButton", Art.ButtonSecondary, 140, -110, 250, WideHeight, quit.OnNoClick, "Non", Art.IconBack);
+        UiKit.Button(panel, "QuitYesButton", Art.ButtonPrimary, -132, -110, 250, WideHeight, quit.OnYesClick, "Oui", Art.IconQuit);
+        UiKit.Button(panel, "QuitNoButton", Art.ButtonSecondary, 132, -110, 250, WideHeight, quit.OnNoClick, "Non", Art.IconBack);
         return dialog;
     }
 }

@@ -38,9 +38,7 @@ public static class IntroScene
             sequence.CardTo.Add(to);
         }
 
-        sequence.TitlePicture = UiKit.Picture(clip, "IntroTitlePicture", Art.Title, 0, 250, 600, 220, Color32.ClearWhite);
-        sequence.Title = UiKit.Label(clip, "IntroTitle", "PairStack", 0, 250, 560, 110, Theme.TitleSize * 1.4f, Theme.Light.WithAlpha(0));
-        sequence.Title.Outline = true;
+        (sequence.TitlePicture, sequence.Title) = UiKit.TitleBanner(clip, "IntroTitle", 250, alpha: 0);
         sequence.Subtitle = UiKit.Label(clip, "IntroSubtitle", "Des paires, des piles et un peu de patience",
             0, 80, 520, 100, Theme.BodySize, Theme.Light.WithAlpha(0));
         sequence.Subtitle.Wrap = true;

@@ -13,6 +13,7 @@ public static class LevelScreenAuthoring
     const float ButtonWidth = 150f;
     const float ButtonHeight = 172f;
     const float DigitWidth = 38f;
+    const float StarsY = -40f;
     const float HeaderHeight = 140f;
     const float HeaderY = GameRuntime.CanvasHeight / 2f - HeaderHeight / 2f;
 
@@ -39,10 +40,10 @@ public static class LevelScreenAuthoring
         // The same bar as the play screen's top bar, so both screens open the same way.
         var bar = UiKit.Picture(screen, "LevelHeader", Art.TopBar, 0, HeaderY, GameRuntime.CanvasWidth, HeaderHeight,
             interceptsTaps: true).Owner;
-        UiKit.Button(bar, "LevelBackButton", Art.ButtonSecondary, -235, 0, 200, 84, level.OnBackClick, "Retour", Art.IconBack);
-        UiKit.Label(bar, "LevelTitle", "Niveaux", 0, 0, 240, 70, Theme.HeadingSize, Theme.Light).Outline = true;
+        UiKit.Button(bar, "LevelBackButton", Art.ButtonSecondary, -236, 0, 220, 84, level.OnBackClick, "Retour", Art.IconBack);
+        UiKit.Label(bar, "LevelTitle", "Niveaux", 0, 0, 220, 56, Theme.HeadingSize, Theme.Light).Outline = true;
         UiKit.Picture(bar, "LevelStarIcon", Art.StarOn, 152, 0, 52, 52);
-        level.StarText = UiKit.Label(bar, "LevelStars", "0 / 360", 262, 0, 160, 60, Theme.BodySize, Theme.Light, TextAlign.Left);
+        level.StarText = UiKit.Label(bar, "LevelStars", "0 / 360", 262, 0, 160, 44, Theme.BodySize, Theme.Light, TextAlign.Left);
         level.StarText.Outline = true;
     }
 
@@ -98,12 +99,14 @@ public static class LevelScreenAuthoring
         button.LevelNumber = [.. Art.Digits];
         button.LevelName = UiKit.DigitSlots(face, "LevelDigit", 3, 0, 22, DigitWidth, 54);
         button.DigitSpacing = DigitWidth;
+        // The stars sit in the darker strip across the lower part of the button.
         for (int i = 0; i < 3; i++)
         {
-            float x = (i - 1) * 42f;
-            UiKit.Picture(face, "LevelStarBack" + i, Art.StarSmall, x, -53, 38, 38, Theme.InkSoft.WithAlpha(90));
-            button.StarNum.Add(UiKit.Picture(face, "LevelStar" + i, Art.StarSmall, x, -53, 38, 38));
+            float x = (i - 1) * 40f;
+            button.StarSlots.Add(UiKit.Picture(face, "LevelStarSlot" + i, Art.StarOff, x, StarsY, 34, 34));
+            button.StarNum.Add(UiKit.Picture(face, "LevelStar" + i, Art.StarSmall, x, StarsY, 36, 36));
         }
+        button.NextRing = UiKit.Picture(face, "LevelNextRing", Art.LevelNext, 0, 0, ButtonWidth * 1.2f, ButtonHeight * 1.2f);
         button.BgLevel = UiKit.Picture(face, "LevelLock", Art.LevelLocked, 0, 0, ButtonWidth, ButtonHeight);
         face.SetParent(page);
         return button;

@@ -6,6 +6,10 @@ namespace PairStack.Authoring;
 public static class UiKit
 {
     const int LongTitle = 12;
+    public const float DialogWidth = 640f;
+    // The band of a dialog's ribbon: its share of the ribbon's width, and how far its middle lies above the ribbon's.
+    const float HeadingWidth = 0.7f;
+    const float HeadingRise = 4.5f;
 
     public static UiObject Node(UiObject parent, string name, float x = 0, float y = 0, float w = 0, float h = 0) =>
         new(parent.Runtime, name, parent) { LocalPosition = new Vec3(x, y), Size = new Vec2(w, h) };
@@ -33,26 +37,34 @@ public static class UiKit
 
     /// <summary>A button: a tap-catching picture, an optional icon and an optional caption.</summary>
     public static Button Button(UiObject parent, string name, Picture face, float x, float y, float w, float h,
-        Action onClick, string? caption = null, Picture? icon = null, Color32? captionColor = null)
+        Action onClick, string? caption = null, Picture? icon = null, Color32? captionColor = null,
+        float captionSize = Theme.ButtonSize)
     {
         var image = Picture(parent, name, face, x, y, w, h, interceptsTaps: true);
         var button = image.Owner.Add<Button>();
         button.OnClick = onClick;
+        float side = Math.Min(w, h) * 0.62f;
+        float iconX = caption == null ? 0 : -w / 2 + h / 2 + 4;
         if (icon != null)
-        {
-            float side = Math.Min(w, h) * 0.62f;
-            float iconX = caption == null ? 0 : -w / 2 + h / 2 + 6;
-            Picture(image.Owner, name + "Icon", icon, iconX, 0, side, side);
-        }
+            Picture(image.Owner, name + "Icon", icon, iconX, caption == null ? 0 : h * FaceRise, side, side);
         if (caption != null)
         {
-            float left = icon == null ? 0 : h * 0.35f;
-            var label = Label(image.Owner, name + "Caption", caption, left, 0, w - left * 2 - 16, h, Theme.ButtonSize,
-                captionColor ?? Theme.Light);
+            // The caption fills the face between the icon (with a gap) and the rounded right end,
+            // centred on the face, which sits a little above the lip under it.
+            float left = icon == null ? -w / 2 + w * FaceEnd : iconX + side / 2 + h * 0.1f;
+            float right = w / 2 - w * FaceEnd;
+            var label = Label(image.Owner, name + "Caption", caption, (left + right) / 2, h * FaceRise, right - left,
+                h * 0.6f, captionSize, captionColor ?? Theme.Light);
             label.Outline = true;
         }
         return button;
     }
+
+    // A wide button's face: its rounded ends take this much of the width on each side (the
+    // picture stretches with the button), and its middle lies this much of the height above the
+    // picture's, over the lip.
+    const float FaceEnd = 0.06f;
+    const float FaceRise = 0.055f;
 
     /// <summary>A full-canvas screen with its own group, drawn from a background picture.</summary>
     public static ScreenGroup Screen(UiObject parent, string name, Picture? background)
@@ -74,14 +86,28 @@ public static class UiKit
         var dim = Picture(parent, name, Art.White, 0, 0, GameRuntime.CanvasWidth, GameRuntime.CanvasHeight, Theme.Dim,
             interceptsTaps: true);
         var dialog = dim.Owner;
-        var panel = Picture(dialog, name + "Panel", panelPicture, 0, 0, 620, panelHeight, interceptsTaps: true).Owner;
-        Picture(panel, name + "Header", Art.PanelHeader, 0, panelHeight / 2 - 10, 440, 94);
-        // A long title takes the body size so that it stays on the ribbon.
-        float titleSize = title.Length > LongTitle ? Theme.BodySize : Theme.HeadingSize;
-        var heading = Label(panel, name + "Title", title, 0, panelHeight / 2 - 10, 420, 80, titleSize, Theme.Light);
+        var panel = Picture(dialog, name + "Panel", panelPicture, 0, 0, DialogWidth, panelHeight, interceptsTaps: true).Owner;
+        // A long title takes a wider ribbon and the body size, so that it stays on the band.
+        bool longTitle = title.Length > LongTitle;
+        float ribbon = longTitle ? 580 : 440;
+        Picture(panel, name + "Header", Art.PanelHeader, 0, panelHeight / 2 - 10, ribbon, 94);
+        var heading = Label(panel, name + "Title", title, 0, panelHeight / 2 - 10 + HeadingRise, ribbon * HeadingWidth, 48,
+            longTitle ? Theme.BodySize : Theme.HeadingSize, Theme.Light);
         heading.Outline = true;
         dialog.SetActive(false);
         return (dialog, panel);
+    }
+
+    /// <summary>
+    /// The game's name on its ribbon over two fanned cards. The name sits on the ribbon's band,
+    /// which lies below the middle of the picture, under the cards.
+    /// </summary>
+    public static (Image Picture, Text Name) TitleBanner(UiObject parent, string name, float y, byte alpha = 255)
+    {
+        var picture = Picture(parent, name + "Picture", Art.Title, 0, y, 600, 220, Color32.White.WithAlpha(alpha));
+        var label = Label(parent, name, "PairStack", 0, y - 24, 420, 74, 72f, Theme.Light.WithAlpha(alpha));
+        label.Outline = true;
+        return (picture, label);
     }
 
     /// <summary>A row of empty digit slots, left to right, for numbers drawn from digit pictures.</summary>

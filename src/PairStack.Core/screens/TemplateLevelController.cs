@@ -19,6 +19,12 @@ public sealed class TemplateLevelController : Component
 
     public List<Image> StarNum = [];
 
+    /// <summary>Empty star outlines under the stars, shown on open levels only.</summary>
+    public List<Image> StarSlots = [];
+
+    /// <summary>The ring around the button of a level open and not yet won: the next one to play.</summary>
+    public Image NextRing = null!;
+
     /// <summary>The lock cover.</summary>
     public Image BgLevel = null!;
 
@@ -35,6 +41,9 @@ public sealed class TemplateLevelController : Component
             slot.Picture = null;
         for (int i = 0; i < StarNum.Count; i++)
             StarNum[i].Color = i < currentData.Star ? Opaque : Clear;
+        foreach (var slot in StarSlots)
+            slot.Color = currentData.IsLock ? Clear : Opaque;
+        NextRing.Color = !currentData.IsLock && currentData.Star == 0 ? Opaque : Clear;
         if (currentData.IsLock)
         {
             BgLevel.Color = Opaque;

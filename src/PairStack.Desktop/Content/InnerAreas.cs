@@ -85,7 +85,7 @@ public readonly record struct Ribbon(float X, float Y, float W, float H, float T
 {
     public static Ribbon OfHeader(int w, int h) => new(w * 0.02f, h * 0.1f, w * 0.96f, h * 0.7f, w * 0.16f);
 
-    public static Ribbon OfTitle(int w, int h) => new(w * 0.03f, h * 0.42f, w * 0.94f, h * 0.36f, w * 0.11f);
+    public static Ribbon OfTitle(int w, int h) => new(w * 0.03f, h * 0.38f, w * 0.94f, h * 0.46f, w * 0.11f);
 
     public PictureRect Band => new(X + Tail * 0.6f, Y, X + W - Tail * 0.6f, Y + H);
 

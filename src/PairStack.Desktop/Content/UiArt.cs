@@ -23,6 +23,7 @@ static class UiArt
         "ui/star_off" => Star(w, h, lit: false),
         "ui/level_button" => LevelButton(w, h, locked: false),
         "ui/level_locked" => LevelButton(w, h, locked: true),
+        "ui/level_next" => LevelRing(w, h),
         "ui/dot_on" => Dot(w, h, Palette.StarGold, 1f),
         "ui/dot_off" => Dot(w, h, Palette.GreyLight, 0.55f),
         "ui/check_box" => CheckBox(w, h),
@@ -147,7 +148,7 @@ static class UiArt
         if (!locked)
         {
             ButtonBody(canvas, face, lip, m, h - m - lip, Palette.CoolLight, Palette.Cool, Palette.CoolDark);
-            canvas.Fill(Shape.RoundedRect(m * 2.2f, h * 0.64f, w - m * 4.4f, h * 0.2f, h * 0.08f), Palette.CoolDark, 0.45f);
+            canvas.Fill(Shape.RoundedRect(m * 2.2f, h * 0.62f, w - m * 4.4f, h * 0.25f, h * 0.08f), Palette.CoolDark, 0.45f);
             return canvas.ToImage();
         }
         // Drawn over a level button: darkens it and shows a padlock.
@@ -157,6 +158,19 @@ static class UiArt
         canvas.Fill(padlock.Grow(0.08f), Palette.Outline);
         canvas.Fill(padlock, Paint.Vertical(-1, Palette.StarGoldLight, 1, Palette.StarGoldDark));
         canvas.Fill(GlyphArt.Keyhole(), Palette.PanelBorderDark);
+        return canvas.ToImage();
+    }
+
+    /// <summary>A warm glowing ring drawn around a level button, a tenth larger than the button on each side.</summary>
+    static RgbaImage LevelRing(int w, int h)
+    {
+        var canvas = new Canvas(w, h);
+        float bw = w / 1.2f, bh = h / 1.2f, x = (w - bw) / 2f, y = (h - bh) / 2f;
+        float m = bw * 0.06f;
+        var face = Shape.RoundedRect(x + m * 0.4f, y + m * 0.4f, bw - m * 0.8f, bh - m * 0.8f, bw * 0.19f);
+        var ring = face.Outline(bw * 0.025f);
+        canvas.Glow(ring, bw * 0.06f, Palette.WarmLight);
+        canvas.Fill(ring, ColorF.White);
         return canvas.ToImage();
     }
 
@@ -265,15 +279,18 @@ static class UiArt
         var canvas = new Canvas(w, h);
         var panel = Shape.RoundedRect(2, 2, w - 4, h - 4, MathF.Min(w, h) * 0.08f);
         canvas.Fill(panel, Paint.Linear(0, 0, Palette.CoolLight, w * 0.6f, h, Palette.Navy));
+        var (s, atLeftEnd) = InnerAreas.AdCards(w, h);
         for (int i = 0; i < 18; i++)
         {
             float x = Noise.Hash(i, 1, 77) * w, y = Noise.Hash(i, 2, 77) * h, r = MathF.Min(w, h) * (0.015f + Noise.Hash(i, 3, 77) * 0.03f);
+            // On a strip the words fill the middle: a dot among them would read as punctuation.
+            if (atLeftEnd && x > InnerAreas.AdCardsRight(s) && y > h * 0.28f && y < h * 0.72f)
+                continue;
             var dot = (Shape.Circle(x, y, r) & panel);
             canvas.Fill(dot, Palette.SymbolColours[i % Palette.SymbolColours.Length].Shade(0.3f), 0.8f);
         }
         // The fan of cards keeps clear of the advert's words: at the left end of a strip banner,
         // below the middle of a full-screen advert, whose title and text sit above it.
-        var (s, atLeftEnd) = InnerAreas.AdCards(w, h);
         float cx = atLeftEnd ? 150 * s : w * 0.5f;
         float cy = (h > w * 1.5f ? h * 0.64f : h * 0.5f) - 82 * s;
         CardArt.Draw(canvas, 'b', 0, new Affine(s, -0.25f, cx - 150 * s, cy + 25 * s));
@@ -281,7 +298,9 @@ static class UiArt
         CardArt.Draw(canvas, 'a', 6, new Affine(s, 0f, cx - 55 * s, cy));
         canvas.Transform = Affine.Identity;
         canvas.Stroke(panel.Grow(-3), 6, Palette.StarGold);
-        var star = StarShape(w * 0.88f, h * 0.18f, MathF.Min(w, h) * 0.1f);
+        // The star keeps a little air between its points and the frame.
+        float starR = MathF.Min(w, h) * 0.1f, inset = InnerAreas.AdFrame + starR * 1.5f;
+        var star = StarShape(w - inset, inset, starR);
         canvas.Fill(star.Grow(2), Palette.StarGoldDark);
         canvas.Fill(star, Palette.StarGoldLight);
         return canvas.ToImage();

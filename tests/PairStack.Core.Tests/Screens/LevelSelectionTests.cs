@@ -136,7 +136,7 @@ public sealed class LevelSelectionTests
     [InlineData(42, true, 1, "42")]
     [InlineData(20, false, 0, "")]
     [InlineData(20, false, 2, "")]
-    public void AButtonShowsItsNumberStarsAndLock(int level, bool open, int stars, string digits)
+    public void AButtonShowsItsNumberStarsEmptySlotsRingAndLock(int level, bool open, int stars, string digits)
     {
         var game = OpenOn(1);
         var button = game.Level.PoolListController[0][0];
@@ -145,6 +145,8 @@ public sealed class LevelSelectionTests
 
         Assert.Equal(open ? Clear : Opaque, button.BgLevel.Color);
         Assert.Equal(Enumerable.Range(0, 3).Select(i => i < stars ? Opaque : Clear), button.StarNum.Select(s => s.Color));
+        Assert.All(button.StarSlots, s => Assert.Equal(open ? Opaque : Clear, s.Color));
+        Assert.Equal(open && stars == 0 ? Opaque : Clear, button.NextRing.Color);
         var expected = Enumerable.Range(0, 3).Select(i => i < digits.Length ? Art.Digits[digits[i] - '0'] : null);
         Assert.Equal(expected, button.LevelName.Select(s => s.Picture));
     }

@@ -13,7 +13,7 @@ namespace PairStack.Tests.Rendering;
 /// may be wider than the label's box, no block taller, and the box must lie inside the inner area
 /// of the panel it sits on (the last panel-like picture drawn before it at or above it in the tree
 /// whose rectangle holds the box's centre): inside a dialog's rim, on a ribbon's band, within a
-/// button's face. The game shows French only, so the French texts are all there is to lay out.
+/// button's face. A captioned button's face in turn lies inside its dialog's rim. The game shows French only, so the French texts are all there is to lay out.
 /// </summary>
 [Collection(GameCollection.Name)]
 public sealed class LabelFitTests : IDisposable
@@ -133,7 +133,12 @@ public sealed class LabelFitTests : IDisposable
         }
         var nested = new List<Area>(under);
         if (PanelOf(obj) is { } own)
+        {
+            // A captioned button is a panel of its own and must lie inside the one it sits on.
+            if (obj.Get<Button>() != null && only == null)
+                Enclose($"button '{obj.Name}'", own.Outer, under, faults);
             nested.Add(own);
+        }
         foreach (var child in obj.Children)
         {
             Walk(child, nested, faults, ref labels, only);
@@ -165,7 +170,11 @@ public sealed class LabelFitTests : IDisposable
         if (height > obj.Size.Y + Slack)
             faults.Add(FormattableString.Invariant($"{what}: {layout.Lines.Count} lines are {height:0.#} tall in a box {obj.Size.Y:0.#} tall"));
 
-        var box = Box.Around(obj);
+        Enclose(what, Box.Around(obj), under, faults);
+    }
+
+    static void Enclose(string what, Box box, List<Area> under, List<string> faults)
+    {
         float cx = (box.Left + box.Right) / 2f, cy = (box.Bottom + box.Top) / 2f;
         for (int i = under.Count - 1; i >= 0; i--)
         {
