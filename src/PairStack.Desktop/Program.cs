@@ -12,6 +12,23 @@ public static class Program
         var parsed = DesktopCommandLine.Parse(args, Console.Out, Console.Error);
         if (parsed.Options == null)
             return parsed.ExitCode;
+        if (parsed.Options.IconsDirectory is { } icons)
+            return WriteIcons(icons);
         return DesktopHost.Run(parsed.Options, content, Console.Out, Console.Error);
+    }
+
+    static int WriteIcons(string folder)
+    {
+        try
+        {
+            foreach (var file in IconWriter.Write(folder))
+                Console.Out.WriteLine(file);
+            return DesktopHost.ExitOk;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"pairstack: cannot write the icons to '{folder}': {e.Message}");
+            return DesktopHost.ExitFailure;
+        }
     }
 }

@@ -9,6 +9,9 @@ public static class AppSettings
     public const string SocialPageUri = "https://pairstack.example.org/community";
     public const string DataFolderName = "PairStack";
 
+    /// <summary>The name desktops know the installed game by: its menu entry, icons and AppStream record.</summary>
+    public const string DesktopId = "com.pairstack.PairStack";
+
     /// <summary>Where progress and settings live unless --data-dir says otherwise (~/.config/PairStack on Linux).</summary>
     public static string DefaultDataDirectory()
     {

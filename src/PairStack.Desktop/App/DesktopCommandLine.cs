@@ -61,9 +61,20 @@ public static class DesktopCommandLine
                 r.AddError(string.Format(CultureInfo.InvariantCulture, "--goto '{0}' {1}.", text, problem));
         });
 
+        var writeIcons = new Option<string?>("--write-icons")
+        {
+            Description = "Write the game's icon at the hicolor sizes 16 to 512 into DIR (as DIR/48x48/apps/...), then exit",
+            HelpName = "DIR",
+        };
+        writeIcons.Validators.Add(r =>
+        {
+            if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string?>()))
+                r.AddError("--write-icons needs a folder name.");
+        });
+
         var root = new RootCommand("PairStack: take matching pairs of free cards off the table.")
         {
-            dataDir, seed, frames, screenshot, stats, demo, goTo,
+            dataDir, seed, frames, screenshot, stats, demo, goTo, writeIcons,
         };
         root.Validators.Add(r =>
         {
@@ -92,6 +103,7 @@ public static class DesktopCommandLine
             Stats = result.GetValue(stats),
             Demo = result.GetValue(demo),
             Goto = TourGoal.TryParse(result.GetValue(goTo), out var goal, out _) ? goal : null,
+            IconsDirectory = result.GetValue(writeIcons) is { } icons ? Path.GetFullPath(icons) : null,
         }, 0);
     }
 

@@ -23,4 +23,7 @@ public sealed record DesktopOptions
 
     /// <summary>A screen the game is played to after the intro; a --frames count starts once it is reached.</summary>
     public TourGoal? Goto { get; init; }
+
+    /// <summary>A folder that receives the game's icon at the hicolor sizes; the game then exits without a window.</summary>
+    public string? IconsDirectory { get; init; }
 }

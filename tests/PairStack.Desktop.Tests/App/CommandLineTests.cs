@@ -28,13 +28,14 @@ public sealed class CommandLineTests : IDisposable
         Assert.Null(outcome.Options.Seed);
         Assert.False(outcome.Options.Demo);
         Assert.Null(outcome.Options.Goto);
+        Assert.Null(outcome.Options.IconsDirectory);
     }
 
     [Fact]
     public void Every_option_is_read()
     {
         var (outcome, _, error) = Parse("--data-dir", "{tmp}/data", "--seed", "-7", "--frames", "12",
-            "--screenshot", "{tmp}/shot.png", "--stats", "--demo", "--goto", "highlight:61");
+            "--screenshot", "{tmp}/shot.png", "--stats", "--demo", "--goto", "highlight:61", "--write-icons", "{tmp}/icons");
         Assert.Equal("", error);
         var options = Assert.IsType<DesktopOptions>(outcome.Options);
         Assert.Equal(Path.Combine(folder, "data"), options.DataDirectory);
@@ -44,6 +45,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.True(options.Stats);
         Assert.True(options.Demo);
         Assert.Equal(new TourGoal(TourScreen.Highlight, 61), options.Goto);
+        Assert.Equal(Path.Combine(folder, "icons"), options.IconsDirectory);
         Assert.False(File.Exists(options.Screenshot), "checking the screenshot path must not leave a file behind");
     }
 
@@ -57,6 +59,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("is a folder", "--frames", "1", "--screenshot", "{tmp}/dir.png")]
     [InlineData("--bogus", "--bogus")]
     [InlineData("--data-dir", "--data-dir")]
+    [InlineData("--write-icons needs a folder name", "--write-icons", " ")]
     [InlineData("--goto 'credits' is not a screen", "--goto", "credits")]
     [InlineData("--goto 'play' needs a level number", "--goto", "play")]
     [InlineData("--goto 'win:121' needs a level from 1 to 120", "--goto", "win:121")]
@@ -80,7 +83,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Null(outcome.Options);
         Assert.Equal(0, outcome.ExitCode);
         Assert.Equal("", error);
-        foreach (var option in new[] { "--data-dir", "--seed", "--frames", "--screenshot", "--stats", "--goto" })
+        foreach (var option in new[] { "--data-dir", "--seed", "--frames", "--screenshot", "--stats", "--goto", "--write-icons" })
             Assert.Contains(option, output, StringComparison.Ordinal);
         Assert.DoesNotContain("--demo", output, StringComparison.Ordinal);
     }
