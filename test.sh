@@ -5,7 +5,10 @@
 set -euo pipefail
 cd "$(dirname "$0")"
 
-packages=(xvfb xauth libgl1-mesa-dri fonts-dejavu-core libasound2 openbox xdotool x11-utils imagemagick)
+packages=(xvfb xauth libgl1-mesa-dri fonts-dejavu-core libasound2 openbox xdotool x11-utils imagemagick
+  desktop-file-utils appstream)
+# The native build links with clang or, where clang is missing, gcc; a machine with neither gets clang.
+command -v clang >/dev/null 2>&1 || command -v gcc >/dev/null 2>&1 || packages+=(clang)
 
 install_missing() {
   local missing=() pkg
@@ -51,31 +54,48 @@ status=0
 log="$work/log"
 : >"$log"
 dotnet build PairStack.sln -c Release -nologo 2>&1 | tee -a "$log" || status=$?
+built=$status
 
 # Each test assembly on its own, so that one whose test host aborts is named in the total.
 aborted=()
+run_tests() { # run_tests NAME PROJECT [dotnet test options...]
+  local name=$1 project=$2 part="$work/$1.log" code=0
+  shift 2
+  dotnet test "$project" -c Release --no-build "$@" 2>&1 | tee "$part" || code=$?
+  cat "$part" >>"$log"
+  if [ "$code" != 0 ] && { grep -q 'Test Run Aborted\|test run was aborted\|Test host process crashed' "$part" ||
+    ! grep -q "Passed!\|Failed!" "$part"; }; then
+    aborted+=("$name")
+  fi
+  [ "$code" = 0 ] || status=$code
+}
 if [ "$status" = 0 ]; then
   for project in tests/*/*.csproj; do
-    name=$(basename "$project" .csproj)
-    part="$work/$name.log"
-    code=0
-    dotnet test "$project" -c Release --no-build 2>&1 | tee "$part" || code=$?
-    cat "$part" >>"$log"
-    if [ "$code" != 0 ] && { grep -q 'Test Run Aborted\|test run was aborted\|Test host process crashed' "$part" ||
-      ! grep -q "Passed!\|Failed!" "$part"; }; then
-      aborted+=("$name")
-    fi
-    [ "$code" = 0 ] || status=$code
+    run_tests "$(basename "$project" .csproj)" "$project"
   done
+fi
+
+# The release build: published as a native executable, the tests that start the game run again on
+# it, and it is installed, validated and uninstalled under a temporary prefix.
+native="$work/native"
+if [ "$built" = 0 ]; then
+  if scripts/publish.sh "$native" 2>&1 | tee -a "$log"; then
+    PAIRSTACK_EXECUTABLE="$native/PairStack.Desktop" run_tests "PairStack.Desktop.Tests(native)" \
+      tests/PairStack.Desktop.Tests/PairStack.Desktop.Tests.csproj --filter "Category=Executable"
+    scripts/check-install.sh "$native" 2>&1 | tee -a "$log" || status=$?
+  else
+    status=1
+  fi
 fi
 # A short run of the store's kill test after the tests, whatever they gave; see docs/reliability.md for the long one.
 scripts/kill-store.sh 20 2>&1 | tee -a "$log" || status=$?
 
-# One closing line for the whole run, summed over the test assemblies and the kill test. An assembly
-# whose test host aborted counts as a failure and is named, whatever it had passed before.
+# One closing line for the whole run, summed over the test assemblies, the install check and the
+# kill test. An assembly whose test host aborted counts as a failure and is named, whatever it had
+# passed before.
 awk -v aborted="${aborted[*]}" -v status="$status" '
   /Passed!|Failed!/ { for (i = 1; i < NF; i++) { if ($i == "Passed:") p += $(i + 1); if ($i == "Failed:") f += $(i + 1) } }
-  /^kills: [0-9]+ passed, [0-9]+ failed$/ { p += $2; f += $4 }
+  /^(kills|install): [0-9]+ passed, [0-9]+ failed$/ { p += $2; f += $4 }
   END {
     n = split(aborted, names, " ")
     f += n

@@ -2,15 +2,20 @@ using System.Diagnostics;
 
 namespace PairStack.Tests;
 
-/// <summary>Starts the real, built executable in a window on the current display and waits for it to exit.</summary>
+/// <summary>
+/// Starts the real executable in a window on the current display and waits for it to exit: the
+/// build beside the tests, or the published native executable named by PAIRSTACK_EXECUTABLE.
+/// Test classes that start it carry <see cref="Trait"/>, so test.sh runs them a second time on
+/// the published one.
+/// </summary>
 static class GameProcess
 {
-    static string Executable => Path.Combine(AppContext.BaseDirectory, "PairStack.Desktop.dll");
+    public const string Trait = "Executable";
+    public const string ExecutableVariable = "PAIRSTACK_EXECUTABLE";
 
     public static (int ExitCode, string Output, string Error) Run(string dataDir, params string[] args)
     {
-        var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        info.ArgumentList.Add(Executable);
+        var info = StartInfo();
         foreach (var arg in args)
             info.ArgumentList.Add(arg);
         info.ArgumentList.Add("--data-dir");
@@ -25,5 +30,17 @@ static class GameProcess
             Assert.Fail("The game did not exit.");
         }
         return (process.ExitCode, output.Result, error.Result);
+    }
+
+    static ProcessStartInfo StartInfo()
+    {
+        var published = Environment.GetEnvironmentVariable(ExecutableVariable);
+        var info = string.IsNullOrEmpty(published)
+            ? new ProcessStartInfo("dotnet") { ArgumentList = { Path.Combine(AppContext.BaseDirectory, "PairStack.Desktop.dll") } }
+            : new ProcessStartInfo(published);
+        info.RedirectStandardOutput = true;
+        info.RedirectStandardError = true;
+        info.UseShellExecute = false;
+        return info;
     }
 }

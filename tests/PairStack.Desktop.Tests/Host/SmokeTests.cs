@@ -5,6 +5,7 @@ namespace PairStack.Tests.Host;
 /// 60 Hz frames and reads back the screenshot it saves. Needs a display: test.sh provides one.
 /// </summary>
 [Collection(GameCollection.Name)]
+[Trait("Category", GameProcess.Trait)]
 public sealed class SmokeTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("pairstack-smoke-").FullName;

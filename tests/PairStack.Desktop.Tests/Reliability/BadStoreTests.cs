@@ -10,6 +10,7 @@ namespace PairStack.Tests.Reliability;
 /// record by its rules and write back what it does not know. Needs a display, as the smoke tests do.
 /// </summary>
 [Collection(GameCollection.Name)]
+[Trait("Category", GameProcess.Trait)]
 public sealed class BadStoreTests : IDisposable
 {
     // The intro hands over on frame 390 and the loading transition ends on the next one.
