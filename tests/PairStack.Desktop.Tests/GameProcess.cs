@@ -13,9 +13,16 @@ static class GameProcess
     public const string Trait = "Executable";
     public const string ExecutableVariable = "PAIRSTACK_EXECUTABLE";
 
-    public static (int ExitCode, string Output, string Error) Run(string dataDir, params string[] args)
+    /// <summary>Runs the executable under test: the published one when PAIRSTACK_EXECUTABLE names it.</summary>
+    public static (int ExitCode, string Output, string Error) Run(string dataDir, params string[] args) =>
+        Run(StartInfo(Environment.GetEnvironmentVariable(ExecutableVariable)), dataDir, args);
+
+    /// <summary>Runs the build beside the tests, whatever PAIRSTACK_EXECUTABLE says.</summary>
+    public static (int ExitCode, string Output, string Error) RunBuilt(string dataDir, params string[] args) =>
+        Run(StartInfo(null), dataDir, args);
+
+    static (int ExitCode, string Output, string Error) Run(ProcessStartInfo info, string dataDir, string[] args)
     {
-        var info = StartInfo();
         foreach (var arg in args)
             info.ArgumentList.Add(arg);
         info.ArgumentList.Add("--data-dir");
@@ -32,9 +39,8 @@ static class GameProcess
         return (process.ExitCode, output.Result, error.Result);
     }
 
-    static ProcessStartInfo StartInfo()
+    static ProcessStartInfo StartInfo(string? published)
     {
-        var published = Environment.GetEnvironmentVariable(ExecutableVariable);
         var info = string.IsNullOrEmpty(published)
             ? new ProcessStartInfo("dotnet") { ArgumentList = { Path.Combine(AppContext.BaseDirectory, "PairStack.Desktop.dll") } }
             : new ProcessStartInfo(published);

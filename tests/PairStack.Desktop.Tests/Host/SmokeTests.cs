@@ -61,6 +61,23 @@ public sealed class SmokeTests : IDisposable
     }
 
     [Fact]
+    public void The_executable_under_test_draws_the_same_frame_as_the_build_beside_the_tests()
+    {
+        // On the published native build this holds it to the JIT build's behaviour frame for frame;
+        // on the build itself, to the same frame from the same seed in two runs.
+        string[] args = ["--goto", "win:1", "--frames", "30", "--seed", "5", "--screenshot"];
+        var (code, _, error) = Run([.. args, Path.Combine(folder, "tested.png")]);
+        Assert.True(code == 0, $"exit code {code}: {error}");
+        (code, _, error) = GameProcess.RunBuilt(Path.Combine(folder, "built-data"), [.. args, Path.Combine(folder, "built.png")]);
+        Assert.True(code == 0, $"exit code {code}: {error}");
+
+        var tested = PngImage.Read(Path.Combine(folder, "tested.png"));
+        var built = PngImage.Read(Path.Combine(folder, "built.png"));
+        Assert.Equal((built.Width, built.Height), (tested.Width, tested.Height));
+        Assert.True(built.Rgba.AsSpan().SequenceEqual(tested.Rgba), "the two builds drew different frames");
+    }
+
+    [Fact]
     public void A_bad_command_line_exits_with_code_2_before_a_window_opens()
     {
         var (code, _, error) = Run("--frames", "-3");
