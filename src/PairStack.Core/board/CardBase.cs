@@ -23,6 +23,12 @@ public sealed class CardBase
 
     public int Position { get => position; set => position = value; }
 
+    /// <summary>The card's number in its table, 0 up in the order the cards were made; the undo history refers to cards by it.</summary>
+    public int Id { get; init; }
+
+    /// <summary>The card lies on the table; a matched card is off it until an undo brings it back.</summary>
+    public bool OnTable { get; set; }
+
     /// <summary>Kept for saved layouts; nothing in play fills or reads it.</summary>
     public List<int> PositionBlock { get => positionBlock; set => positionBlock = value; }
 }

@@ -2,81 +2,30 @@ namespace PairStack.Board;
 
 public sealed partial class PlayGameController
 {
-    void OnCheckBlockAllCard(bool continuesChain = false)
-    {
-        CardPerLayerIndex.Clear();
-        foreach (var layer in CardPerLayer)
-        {
-            var positions = new List<int>(layer.Count);
-            foreach (var card in layer)
-                positions.Add(card.CurrentCard.Position);
-            CardPerLayerIndex.Add(positions);
-        }
-        CheckBlockPerCard(continuesChain);
-    }
-
     /// <summary>
-    /// Marks every card free or blocked, collects the free cards layer by layer, and ends the move.
-    /// <paramref name="continuesChain"/> is set by the checks that follow a redeal of a shuffle chain:
-    /// a stalemate there is the chain's own next step and must not meet the refusal rule.
+    /// Marks every card free or blocked and ends the move: the win when no card is free, a shuffle
+    /// when no free pair is left, else the table restore. <paramref name="continuesChain"/> is set
+    /// by the checks that follow a redeal of a shuffle chain: a stalemate there is the chain's own
+    /// next step and must not meet the refusal rule.
     /// </summary>
     void CheckBlockPerCard(bool continuesChain = false)
     {
         MarkFreeCards();
-        if (ListCardCanClick.Count == 0)
+        if (table.Free.Count == 0)
             WinGame();
-        else if (OnCheckLose())
+        else if (table.IsStalemate)
             RequestShuffle(continuesChain);
         else
             ScheduleTableRestore();
     }
 
-    /// <summary>The check without its end of move: every card's free flag and the free list.</summary>
+    /// <summary>The check without its end of move: the table's free-card rule, shown on every card on the table.</summary>
     internal void MarkFreeCards()
     {
-        ListCardCanClick.Clear();
-        foreach (var layer in CardPerLayer)
-        {
+        table.MarkFree();
+        foreach (var layer in table.Layers)
             foreach (var card in layer)
-            {
-                int k = card.CurrentCard.CardLayer;
-                bool covered = false;
-                for (int above = k + 1; above <= TopLayer && !covered; above++)
-                    covered = above < CardPerLayerIndex.Count && CheckCardInTopLayer(card, above);
-                card.LockClick(covered || CheckCardInLayer(card, CardPerLayerIndex[k]));
-                if (card.CurrentCard.CanClick)
-                    ListCardCanClick.Add(card);
-            }
-        }
-    }
-
-    bool CheckCardInTopLayer(CardTemplateController card, int layerIndex)
-    {
-        var above = CardPerLayerIndex[layerIndex];
-        if (above.Count == 0)
-            return false;
-        Span<int> around = stackalloc int[8];
-        int n = Grid.Overlaps(card.CurrentCard.Position, around);
-        for (int i = 0; i < n; i++)
-            if (above.Contains(around[i]))
-                return true;
-        return false;
-    }
-
-    /// <summary>Wedged: a card two columns away on the right and one on the left, in the card's own layer.</summary>
-    static bool CheckCardInLayer(CardTemplateController card, List<int> tempList)
-    {
-        int p = card.CurrentCard.Position;
-        Span<int> side = stackalloc int[3];
-        return AnyIn(tempList, side[..Grid.RightSide(p, side)]) && AnyIn(tempList, side[..Grid.LeftSide(p, side)]);
-    }
-
-    static bool AnyIn(List<int> positions, ReadOnlySpan<int> candidates)
-    {
-        foreach (int c in candidates)
-            if (positions.Contains(c))
-                return true;
-        return false;
+                views[card.Id].LockClick(!card.CanClick);
     }
 
     // The restore belongs to the move whose check scheduled it. The next move cancels it: left
@@ -89,7 +38,12 @@ public sealed partial class PlayGameController
 
     void BeginTableRestore() => tableRestore = Tweens.Scale(TableCard, TableRestScale, 0.5f, tableRestored);
 
-    void CancelTableRestore() => tableRestore.Cancel();
+    /// <summary>A move starts: input closes and the restore left by the move before is dropped.</summary>
+    void BeginMove()
+    {
+        canClick = false;
+        tableRestore.Cancel();
+    }
 
     void OnTableRestored()
     {

@@ -2,28 +2,22 @@ namespace PairStack.Board;
 
 public sealed partial class PlayGameController
 {
-    readonly HashSet<int> seenPairs = [];
-
     /// <summary>The hint button: marks a free pair for four seconds. It is charged even when no pair is free.</summary>
     public void OnHightLightClick()
     {
         if (isAnimHightlight)
             return;
-        CurrentPoint = Math.Max(0, CurrentPoint - HintPoint);
+        CurrentPoint = Scoring.Charge(CurrentPoint, HintPoint);
         TopController.SetPoint(CurrentPoint);
         OnBgClick();
 
-        // The pair shown is the one whose second card comes first in the free list.
-        var second = FirstRepeatedPair();
-        if (second == null)
+        if (table.FindHint() is not var (second, first))
             return;
-        var first = FirstOfPair(second.CurrentCard.CardIndex);
-
         isAnimHightlight = true;
         HightLight1.SetActive(true);
-        PlaceOver(HightLight1, second);
+        PlaceOver(HightLight1, views[second.Id]);
         HightLight2.SetActive(true);
-        PlaceOver(HightLight2, first);
+        PlaceOver(HightLight2, views[first.Id]);
         hintTween = Tweens.Delay(4f, offHint);
     }
 
@@ -41,23 +35,5 @@ public sealed partial class PlayGameController
         LightIcon.Picture = IsHightLight ? OnLight : OffLight;
         foreach (var card in AllCardTemplateHandler)
             card.HightLight();
-    }
-
-    CardTemplateController FirstOfPair(int pairId)
-    {
-        foreach (var card in ListCardCanClick)
-            if (card.CurrentCard.CardIndex == pairId)
-                return card;
-        throw new InvalidOperationException($"Pair {pairId} is not among the free cards.");
-    }
-
-    /// <summary>The first free card whose pair id was already seen earlier in the free list, if any.</summary>
-    CardTemplateController? FirstRepeatedPair()
-    {
-        seenPairs.Clear();
-        foreach (var card in ListCardCanClick)
-            if (!seenPairs.Add(card.CurrentCard.CardIndex))
-                return card;
-        return null;
     }
 }

@@ -22,7 +22,6 @@ public sealed partial class PlayGameController
     protected internal override void OnCreate()
     {
         PlayGame = Owner.Require<ScreenGroup>();
-        GenerateRandomMap();
     }
 
     protected internal override void OnStart()
@@ -92,15 +91,8 @@ public sealed partial class PlayGameController
         CurrentPoint = MaxPoint;
         TopController.SetPoint(MaxPoint);
 
-        CardPerLayerIndex.Clear();
-        indexPerLayer.Clear();
-        AllCardTemplate.Clear();
         AllCard.Clear();
-        AllCardTemplateHandler.Clear();
-        CardPerLayer.Clear();
-        FirstListCard.Clear();
-        SecondListCard.Clear();
-        ListCardCanClick.Clear();
+        UseTable(new Table());
 
         ClearSelection();
         canClick = true;

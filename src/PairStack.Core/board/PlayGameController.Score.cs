@@ -12,8 +12,7 @@ public sealed partial class PlayGameController
 
     void OnDrainTick()
     {
-        int drain = IsHightLight ? NormalPoint << 1 : NormalPoint;
-        CurrentPoint = Math.Max(0, CurrentPoint - drain);
+        CurrentPoint = Scoring.Drain(CurrentPoint, NormalPoint, IsHightLight);
         TopController.SetPoint(CurrentPoint);
         StartToLoopPoint();
     }

@@ -38,8 +38,7 @@ public sealed partial class PlayGameController
         if (preSelectedCard.CurrentCard.CardIndex == card.CurrentCard.CardIndex)
         {
             SoundManager.instance.SoundOn(SoundManager.SoundIngame.MatchCard);
-            FirstListCard.Add(preSelectedCard);
-            SecondListCard.Add(card);
+            table.Match(preSelectedCard.CurrentCard, card.CurrentCard);
             DisappearCard(preSelectedCard);
             DisappearCard(card);
             CurrentPoint += PointPerMatch;
@@ -61,15 +60,11 @@ public sealed partial class PlayGameController
 
     public void OnUndoClick()
     {
-        if (!canClick || FirstListCard.Count == 0)
+        if (!canClick || table.PopMatch() is not { } match)
             return;
-        int i = FirstListCard.Count - 1;
-        AppearCard(FirstListCard[i]);
-        AppearCard(SecondListCard[i]);
-        if (CurrentPoint >= 1)
-            CurrentPoint -= PointPerMatch;
-        FirstListCard.RemoveAt(i);
-        SecondListCard.RemoveAt(i);
+        AppearCard(views[match.First]);
+        AppearCard(views[match.Second]);
+        CurrentPoint = Scoring.Undo(CurrentPoint, PointPerMatch);
     }
 
     void ClearSelection()
@@ -79,33 +74,10 @@ public sealed partial class PlayGameController
         Selected.SetActive(false);
     }
 
+    /// <summary>Shrinks a card the table has just taken off; its end runs the check.</summary>
     void DisappearCard(CardTemplateController card)
     {
-        canClick = false;
-        CancelTableRestore();
-        var record = card.CurrentCard;
-        CardPerLayerIndex[record.CardLayer].Remove(record.Position);
-
-        var layer = CardPerLayer[record.CardLayer];
-        for (int i = layer.Count - 1; i >= 0; i--)
-        {
-            if (layer[i].CurrentCard.Position == record.Position)
-            {
-                layer.RemoveAt(i);
-                break;
-            }
-        }
-
-        for (int i = 0; i < ListCardCanClick.Count; i++)
-        {
-            var free = ListCardCanClick[i].CurrentCard;
-            if (free.CardLayer == record.CardLayer && free.Position == record.Position)
-            {
-                ListCardCanClick.RemoveAt(i);
-                break;
-            }
-        }
-
+        BeginMove();
         card.SetOnTable(false);
         // A stale end of move can open input before a grow has finished; the shrink replaces it.
         card.ScaleTween.Cancel();
@@ -118,13 +90,11 @@ public sealed partial class PlayGameController
         CheckBlockPerCard();
     }
 
+    /// <summary>Puts a card back on the table; the check runs at once, before it has grown back.</summary>
     void AppearCard(CardTemplateController card)
     {
-        canClick = false;
-        CancelTableRestore();
-        var record = card.CurrentCard;
-        CardPerLayerIndex[record.CardLayer].Add(record.Position);
-        CardPerLayer[record.CardLayer].Add(card);
+        BeginMove();
+        table.PutBack(card.CurrentCard);
         card.SetOnTable(true);
         CheckBlockPerCard();
         // An undo that comes while the card still shrinks must win, or the card ends on the table at scale zero.
@@ -146,7 +116,7 @@ public sealed partial class PlayGameController
         scene.ShowIntertitialBanner();
         OnShowRate(false);
 
-        int star = Math.Min(3, (int)(CurrentPoint / (float)MaxPoint * 4f));
+        int star = Scoring.Stars(CurrentPoint, MaxPoint);
         Win?.Get<WinGameController>()?.InitStar(star, CurrentPoint, CurrentTime);
 
         var record = scene.CurrentMapData;

@@ -4,14 +4,11 @@ namespace PairStack.Board;
 
 public sealed partial class PlayGameController
 {
-    readonly List<CardData> faces = [];
-    readonly List<CardTemplateController> remaining = [];
-
     /// <summary>The shuffle button, and the automatic shuffle of a stalemate.</summary>
     public void OnShuffleClick() => RequestShuffle(continuesChain: false);
 
     /// <summary>True when no two free cards share a pair id.</summary>
-    bool OnCheckLose() => FirstRepeatedPair() == null;
+    bool OnCheckLose() => table.IsStalemate;
 
     /// <summary>
     /// One request of a shuffle chain. A request is refused while input is locked, unless a chain is
@@ -23,14 +20,12 @@ public sealed partial class PlayGameController
     {
         if (!canClick && !isShuffleLose && !continuesChain)
             return;
-        canClick = false;
-        CancelTableRestore();
-        FirstListCard.Clear();
-        SecondListCard.Clear();
+        BeginMove();
+        table.ClearHistory();
 
         if (continousShuffle == 0)
         {
-            CurrentPoint = Math.Max(0, CurrentPoint - ShufflePoint);
+            CurrentPoint = Scoring.Charge(CurrentPoint, ShufflePoint);
         }
         else
         {
@@ -69,21 +64,10 @@ public sealed partial class PlayGameController
     /// <summary>Deals the faces of each layer anew among that layer's cards; every card keeps its place.</summary>
     internal void RedealFaces()
     {
-        var random = Runtime.Random;
-        foreach (var layer in CardPerLayer)
-        {
-            faces.Clear();
+        table.RedealFaces(Runtime.Random);
+        foreach (var layer in table.Layers)
             foreach (var card in layer)
-                faces.Add(new CardData { index = card.CurrentCard.CardIndex, spriteIndex = card.CurrentCard.CardSpriteIndex });
-            foreach (var card in layer)
-            {
-                int i = random.Range(0, faces.Count);
-                card.CurrentCard.CardIndex = faces[i].index;
-                card.CurrentCard.CardSpriteIndex = faces[i].spriteIndex;
-                faces.RemoveAt(i);
-                card.ResetImageCardIndex();
-            }
-        }
+                views[card.Id].ResetImageCardIndex();
     }
 
     /// <summary>
@@ -94,23 +78,9 @@ public sealed partial class PlayGameController
     /// </summary>
     public void RandomRemainCard()
     {
-        FirstListCard.Clear();
-        SecondListCard.Clear();
-        remaining.Clear();
-        foreach (var layer in CardPerLayer)
-            remaining.AddRange(layer);
-        CardPerLayer.Clear();
-        AllCardTemplateHandler.Clear();
-
-        ResetIndexPerLayer(0);
-        DrawPositions(remaining.Count);
-        CardPerLayer.Add([]);
-        for (int k = 0; k < drawnPositions.Count; k++)
-            PlaceCard(remaining[k], 0, drawnPositions[k]);
-        for (int k = drawnPositions.Count; k < remaining.Count; k++)
-            AllCardTemplate.Add(remaining[k]);
-        PlaceRemainingCards();
-
-        OnCheckBlockAllCard(continuesChain: true);
+        table.RedealAll(Runtime.Random);
+        foreach (var card in table.Placed)
+            PlaceView(card);
+        CheckBlockPerCard(continuesChain: true);
     }
 }

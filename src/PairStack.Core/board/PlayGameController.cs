@@ -3,8 +3,10 @@ using PairStack.Platform;
 namespace PairStack.Board;
 
 /// <summary>
-/// The play screen: the board of the current level and every rule played on it. The state lives
-/// here; the behaviour is split by concern over the partial files beside this one.
+/// The play screen over the table of the current level. The cards and their rules are the
+/// <see cref="Board.Table"/>; this controller owns what is about time and pictures: the card views,
+/// the tweens, the input gate, the sounds. Its card lists are read-only views of the table.
+/// The behaviour is split by concern over the partial files beside this one.
 /// </summary>
 public sealed partial class PlayGameController : Component
 {
@@ -47,27 +49,42 @@ public sealed partial class PlayGameController : Component
     public int CurrentPoint;
     public ScreenGroup PlayGame = null!;
     int CurMaxCard;
+    Table table = new();
+    // The view of each card of the table, by card id.
+    readonly List<CardTemplateController> views = [];
+    readonly Func<CardBase, CardTemplateController> viewOf;
     public List<Picture> SpriteCard = [], SpriteCard1 = [];
     public List<Picture> MainSpriteCard = [];
     public List<UiObject> TemplateGroup = [];
     public List<UiObject> AllCard = [];
-    public List<List<CardTemplateController>> CardPerLayer = [];
-    public List<CardTemplateController> AllCardTemplate = [];
-    public List<CardTemplateController> AllCardTemplateHandler = [];
-    public List<List<int>> CardPerLayerIndex = [];
+
+    /// <summary>The cards on the table, one list per layer, in placement order.</summary>
+    public IReadOnlyList<IReadOnlyList<CardTemplateController>> CardPerLayer { get; private set; } = [];
+
+    /// <summary>Cards made for the deal that found no place; empty once a deal is done.</summary>
+    public IReadOnlyList<CardTemplateController> AllCardTemplate { get; private set; } = [];
+
+    /// <summary>Every card placed by the deal or the last full redeal, taken or not.</summary>
+    public IReadOnlyList<CardTemplateController> AllCardTemplateHandler { get; private set; } = [];
+
+    /// <summary>The positions of the cards on the table, per layer.</summary>
+    public IReadOnlyList<IReadOnlyList<int>> CardPerLayerIndex { get; private set; } = [];
     /// <summary>Makes one card view, detached; the deal gives it a face and a place.</summary>
     public Func<CardTemplateController> TemplateCard = null!;
     public UiObject Selected = null!;
     public UiObject HightLight1 = null!, HightLight2 = null!;
     public UiObject TableCard = null!;
-    readonly List<int> indexPerLayer = [];
-    readonly List<List<int>> Random2 = [], Random3 = [], Random4 = [], Random6 = [];
-    public List<CardTemplateController> FirstListCard = [], SecondListCard = [];
+
+    /// <summary>The undo history: the first and the second card of each match, oldest first.</summary>
+    public IReadOnlyList<CardTemplateController> FirstListCard { get; private set; } = [];
+    public IReadOnlyList<CardTemplateController> SecondListCard { get; private set; } = [];
     bool canClick = true;
     int CurrentTime;
     int continousShuffle;
     int ranBG;
-    public List<CardTemplateController> ListCardCanClick = [];
+
+    /// <summary>The free cards after the last check, bottom layer first.</summary>
+    public IReadOnlyList<CardTemplateController> ListCardCanClick { get; private set; } = [];
     bool isSelected;
     CardTemplateController? preSelectedCard;
     bool isAnimHightlight;
@@ -75,7 +92,7 @@ public sealed partial class PlayGameController : Component
     bool isShuffleLose;
     bool blockDup;
 
-    // Ids of the pending clock and drain ticks, so a resume can cancel exactly those two.
+    // The pending clock and drain ticks, so a resume can cancel exactly those two.
     TweenHandle timeTween;
     TweenHandle pointTween;
 
@@ -97,7 +114,11 @@ public sealed partial class PlayGameController : Component
         tableRestored = OnTableRestored;
         tableHidden = OnTableHidden;
         fullRedealReady = OnFullRedealReady;
+        viewOf = card => views[card.Id];
     }
+
+    /// <summary>The table in play.</summary>
+    public Table Table => table;
 
     // Read-only views of the private play state for the auto-player and the tests.
     internal bool IsBoardOpen => canClick;

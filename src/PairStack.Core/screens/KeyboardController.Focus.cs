@@ -50,7 +50,7 @@ public sealed partial class KeyboardController
         if (!target.ActiveInHierarchy || ButtonPress.IsFadedOut(target))
             return false;
         if (focusedCard != null)
-            return SceneManager.instance.PlayGameController.ListCardCanClick.Contains(focusedCard);
+            return focusedCard.CurrentCard is { OnTable: true, CanClick: true };
         if (focusedLevel != null)
             return focusedLevel.CurrentData is { IsLock: false };
         return true;

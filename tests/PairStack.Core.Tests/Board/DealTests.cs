@@ -27,7 +27,7 @@ public class DealTests
 
         Assert.Equal(pairs, play.PairCountDealt);
         Assert.Equal(2 * pairs, play.AllCard.Count);
-        Assert.Equal(layouts, play.LayoutsFor(level).Select(l => l.ToArray()).ToArray());
+        Assert.Equal(layouts, Table.LayoutsFor(level).ToArray());
         Assert.Equal(PlayGameController.LevelLabelPrefix + level, play.Level.Value);
     }
 
@@ -43,7 +43,7 @@ public class DealTests
         {
             table.StartLevel(level);
             BoardRules.AssertHolds(table.Play, $"seed {seed}, level {level}");
-            Assert.Equal(2 * PlayGameController.PairCount(level), table.Play.AllCardTemplateHandler.Count);
+            Assert.Equal(2 * Table.PairCount(level), table.Play.AllCardTemplateHandler.Count);
         }
     }
 

@@ -20,7 +20,7 @@ public class LevelBotTests
 
             Assert.True(bot.PlayToWin(), $"seed {seed}, level {level}: not won after {bot.Matches} matches");
 
-            Assert.Equal(PlayGameController.PairCount(level), bot.Matches);
+            Assert.Equal(Table.PairCount(level), bot.Matches);
             Assert.All(table.Play.CardPerLayer, l => Assert.Empty(l));
             Assert.True(HeadlessHost.IsShown(table.Win), $"seed {seed}, level {level}: no win dialog");
             Assert.False(table.Scene.AllMapData[Math.Min(level, 119)].IsLock);

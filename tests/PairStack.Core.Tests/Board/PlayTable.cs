@@ -73,7 +73,15 @@ sealed class PlayTable
     public void Arrange(params (int Layer, int Position, int Pair)[] cards)
     {
         StartLevel(1);
-        Play.ArrangeTable(cards);
+        Play.ArrangeTable(TablePicture.Of(cards));
+        arrangedAt = Host.Runtime.Time;
+    }
+
+    /// <summary>Starts level 1, then lays out the table of a picture (see <see cref="TablePicture"/>).</summary>
+    public void Arrange(string picture)
+    {
+        StartLevel(1);
+        Play.ArrangeTable(TablePicture.Parse(picture));
         arrangedAt = Host.Runtime.Time;
     }
 

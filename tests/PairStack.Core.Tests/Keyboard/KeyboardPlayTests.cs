@@ -62,7 +62,7 @@ public sealed class KeyboardPlayTests
         if (game.FocusedCard == null)
             game.Press(Key.Right);
         var start = game.FocusedCard ?? throw new InvalidOperationException("An arrow focused no card.");
-        foreach (var key in PlanArrows(game.Play.ListCardCanClick, start, target))
+        foreach (var key in PlanArrows([.. game.Play.ListCardCanClick], start, target))
             game.Press(key);
         Assert.Same(target, game.FocusedCard);
         Assert.True(game.Keyboard.RingShown);

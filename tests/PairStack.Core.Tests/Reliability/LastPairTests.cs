@@ -1,4 +1,5 @@
 using PairStack.Board;
+using PairStack.Tests.Board;
 
 namespace PairStack.Tests.Reliability;
 
@@ -11,7 +12,7 @@ public sealed class LastPairTests
     {
         var game = GameFixture.Start(prefs: GameFixture.StoreWithoutTips());
         game.PlayLevel(1);
-        game.Play.ArrangeTable([(0, 100, 0), (0, 103, 0)]);
+        game.Play.ArrangeTable(TablePicture.Parse("0:100 a, 0:103 a"));
         game.Advance(1);
         game.TapButton("CardIndex");
         game.Host.Tap(game.Play.AllCardTemplateHandler[1].Owner);

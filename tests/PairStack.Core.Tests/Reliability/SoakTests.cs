@@ -37,7 +37,7 @@ public sealed class SoakTests(ITestOutputHelper output)
             table.Audio.Events.Clear();
 
             Assert.Equal(0, table.Host.Runtime.Tweens.Count);
-            Assert.Equal(2 * PlayGameController.PairCount(level), table.Play.AllCard.Count);
+            Assert.Equal(2 * Table.PairCount(level), table.Play.AllCard.Count);
             // The cleared cards stay until the next deal; everything else must be the same after every level.
             int besideCards = CountTree(table.Host.Runtime.Roots) - table.Play.AllCard.Sum(card => CountTree([card]));
             objectsBesideCards ??= besideCards;
