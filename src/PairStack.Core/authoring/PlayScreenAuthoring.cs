@@ -17,8 +17,9 @@ public static class PlayScreenAuthoring
     public const float StepX = 38f;
     public const float StepY = 43f;
 
-    // Each layer is drawn a little up and to the left of the one below, so stacks read as depth.
-    public const float LayerOffsetX = -5f;
+    // Each layer is drawn a little up and to the left of the one below, by as much as a card's
+    // thickness at the table's scale, so each card of a stack shows its edge: its height reads from its steps.
+    public const float LayerOffsetX = -8f;
     public const float LayerOffsetY = 7f;
     public const int Layers = 4;
 

@@ -5,9 +5,10 @@ namespace PairStack.Desktop.Content;
 static class CardArt
 {
     // Card geometry in card pixels (a card picture is 120×160). The thickness shows at the
-    // bottom and right, the shadow falls further that way.
-    public const float FaceX = 3, FaceY = 3, FaceW = 102, FaceH = 140;
-    public const float DepthX = 7, DepthY = 9;
+    // bottom and right, as deep as the table shifts one layer from the next, so each card of a
+    // stack shows its own edge below the one above it; the shadow falls further that way.
+    public const float FaceX = 3, FaceY = 3, FaceW = 98, FaceH = 136;
+    public const float DepthX = 13, DepthY = 14;
     public const float FaceCentreX = FaceX + FaceW / 2, FaceCentreY = FaceY + FaceH / 2;
     const float RadiusA = 15, RadiusB = 8;
 
@@ -18,12 +19,21 @@ static class CardArt
         canvas.Transform = at;
         float radius = set == 'a' ? RadiusA : RadiusB;
         var body = Body(set);
-        canvas.Shadow(body, 4.5f, Palette.Shadow, 1.5f, 2.5f);
+        // One light from the top left: the same shadow down and to the right under every card.
+        canvas.Shadow(body, 3.5f, Palette.CardShadow, 2.5f, 3.5f);
         var face = Face(set);
-        if (set == 'a')
+        bool ivory = set == 'a';
+        var (sideTop, sideBottom, sideRight, lip) = ivory
+            ? (Palette.IvorySideTop, Palette.IvorySideBottom, Palette.IvorySideRight, Palette.IvoryBone)
+            : (Palette.JadeSideTop, Palette.JadeSideBottom, Palette.JadeSideRight, Palette.JadeLip);
+        // The thickness: the bottom side in full, the right side a shade darker, a dark line
+        // round the whole so that the edges of stacked cards stay apart.
+        canvas.Fill(body, Paint.Vertical(FaceY + FaceH * 0.5f, sideTop, FaceY + FaceH + DepthY, sideBottom));
+        canvas.Fill(body & Shape.RoundedRect(FaceX + FaceW - radius, -1e3f, 1e3f, FaceY + FaceH - radius * 0.3f + 1e3f, 0), sideRight);
+        canvas.Stroke(body.Grow(-0.5f), 1.2f, Palette.CardOutline, 0.75f);
+        canvas.Fill(Shape.Extruded(FaceX, FaceY, FaceW, FaceH, radius, DepthX * 0.15f, DepthY * 0.15f), lip);
+        if (ivory)
         {
-            canvas.Fill(body, Paint.Vertical(FaceY, Palette.IvorySideTop, FaceY + FaceH + DepthY, Palette.IvorySideBottom));
-            canvas.Fill(Shape.Extruded(FaceX, FaceY, FaceW, FaceH, radius, DepthX * 0.45f, DepthY * 0.45f), Palette.IvoryBone);
             canvas.Fill(face, Paint.Linear(FaceX, FaceY, Palette.IvoryFaceTop, FaceX + FaceW * 0.6f, FaceY + FaceH, Palette.IvoryFaceBottom));
             canvas.Stroke(face, 1.2f, Palette.IvoryEdge, 0.9f);
             canvas.Stroke(face.Grow(-2.2f), 1.6f, ColorF.White, 0.7f);
@@ -31,8 +41,6 @@ static class CardArt
         }
         else
         {
-            canvas.Fill(body, Paint.Vertical(FaceY, Palette.JadeSideTop, FaceY + FaceH + DepthY, Palette.JadeSideBottom));
-            canvas.Fill(Shape.Extruded(FaceX, FaceY, FaceW, FaceH, radius, DepthX * 0.3f, DepthY * 0.3f), Palette.JadeLip);
             canvas.Fill(face, Paint.Linear(FaceX, FaceY, Palette.JadeFaceTop, FaceX + FaceW * 0.6f, FaceY + FaceH, Palette.JadeFaceBottom));
             canvas.Stroke(face, 1.4f, Palette.JadeEdge);
             canvas.Stroke(Shape.RoundedRect(FaceX + 6, FaceY + 6, FaceW - 12, FaceH - 12, 4), 1.5f, Palette.JadeEdge, 0.45f);

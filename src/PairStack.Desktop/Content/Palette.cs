@@ -10,6 +10,7 @@ public static class Palette
     public static readonly ColorF IvoryBone = ColorF.FromHex(0xE4CFA4);
     public static readonly ColorF IvorySideTop = ColorF.FromHex(0xD98F3C);
     public static readonly ColorF IvorySideBottom = ColorF.FromHex(0x9E5A1F);
+    public static readonly ColorF IvorySideRight = ColorF.FromHex(0xA8642A);
 
     // Tile set B: pale celadon face on a deep jade body.
     public static readonly ColorF JadeFaceTop = ColorF.FromHex(0xF0FAF4);
@@ -18,9 +19,12 @@ public static class Palette
     public static readonly ColorF JadeLip = ColorF.FromHex(0x7CC7AE);
     public static readonly ColorF JadeSideTop = ColorF.FromHex(0x23866C);
     public static readonly ColorF JadeSideBottom = ColorF.FromHex(0x0F4B3D);
+    public static readonly ColorF JadeSideRight = ColorF.FromHex(0x155A49);
 
     public static readonly ColorF Ink = ColorF.FromHex(0x2A2633);
     public static readonly ColorF Shadow = ColorF.FromHex(0x000000, 0.42f);
+    public static readonly ColorF CardShadow = ColorF.FromHex(0x000000, 0.55f);
+    public static readonly ColorF CardOutline = ColorF.FromHex(0x2A1A0C);
 
     // Symbol colours, chosen to stay apart in lightness as well as hue.
     public static readonly ColorF Red = ColorF.FromHex(0xD93A34);
