@@ -4,7 +4,7 @@ namespace PairStack.Board;
 
 /// <summary>
 /// The view of one card: its face picture and an overlay that shades the card and, while the card
-/// is blocked, catches taps on it. Every dealt card is a copy of the authored template.
+/// is blocked, catches taps on it. It shows its record in the table (<see cref="CurrentCard"/>).
 /// </summary>
 public sealed class CardTemplateController : Component
 {
@@ -12,7 +12,7 @@ public sealed class CardTemplateController : Component
     internal static readonly Color32 BlockedShade = new(0, 0, 0, 50);
     internal static readonly Color32 FreeShade = new(0, 0, 0, 25);
 
-    /// <summary>Set on the template, so every copy shares it.</summary>
+    /// <summary>Set by the card factory: every card reports its taps to the one play screen.</summary>
     public PlayGameController MainController = null!;
     public CardBase CurrentCard = null!;
 

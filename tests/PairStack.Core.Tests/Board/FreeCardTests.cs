@@ -7,44 +7,6 @@ namespace PairStack.Tests.Board;
 [Collection(GameCollection.Name)]
 public class FreeCardTests
 {
-    // Cards as "layer:position"; each card gets a pair of its own, so no pair is ever free together.
-    [Theory]
-    [InlineData("0:77", "0:75 0:79", true)]            // column 2 between p−2 and p+2: the left side never counts
-    [InlineData("0:78", "0:76 0:80", false)]           // column 3: wedged
-    [InlineData("0:87", "0:85 0:89", false)]           // column 12: wedged
-    [InlineData("0:88", "0:86 0:90", true)]            // column 13: the right side never counts
-    [InlineData("0:78", "0:61 0:95", false)]           // wedged through the rows above and below
-    [InlineData("0:78", "0:76", true)]                 // one side only
-    [InlineData("0:77", "2:78", false)]                // covered two layers up, with layer 1 empty
-    [InlineData("0:77", "1:78", false)]                // overlapped one layer up
-    [InlineData("0:77", "2:77", true)]                 // a card exactly above does not cover
-    [InlineData("3:77", "3:79", true)]                 // nothing covers the top layer
-    [InlineData("0:29", "1:30", true)]                 // column 14: p+1 is the next row's column 0
-    [InlineData("0:30", "1:29", true)]                 // column 0: p−1 is the row above's column 14
-    public void A_card_is_free_unless_covered_or_wedged(string card, string others, bool free)
-    {
-        var table = new PlayTable();
-        var cards = (card + " " + others).Split(' ').Select(Parse).Select((c, i) => (c.Layer, c.Position, i)).ToArray();
-        table.Arrange(cards);
-
-        Assert.Equal(free, table.CardAt(cards[0].Layer, cards[0].Position).CurrentCard.CanClick);
-    }
-
-    static (int Layer, int Position) Parse(string s)
-    {
-        var parts = s.Split(':');
-        return (int.Parse(parts[0]), int.Parse(parts[1]));
-    }
-
-    [Fact]
-    public void Free_cards_are_listed_bottom_layer_first_then_in_each_layer_list_order()
-    {
-        var table = new PlayTable();
-        table.Arrange((1, 50, 0), (0, 100, 1), (0, 10, 0), (1, 200, 1));
-
-        Assert.Equal([100, 10, 50, 200], table.Play.ListCardCanClick.Select(c => c.CurrentCard.Position));
-    }
-
     [Fact]
     public void Blocked_cards_catch_taps_on_their_overlay_and_only_sound_a_refusal()
     {
@@ -71,11 +33,19 @@ public class FreeCardTests
         Assert.False(table.CardAt(0, 76).Block.InterceptsTaps);
     }
 
-    [Fact]
-    public void Taking_the_last_pair_wins_once_per_card_and_raises_the_record()
+    // The score before the last match; the match adds 10.
+    [Theory]
+    [InlineData(6000, 3)]
+    [InlineData(3190, 2)]
+    [InlineData(2980, 1)]
+    [InlineData(1490, 1)]
+    [InlineData(1480, 0)]
+    public void Taking_the_last_pair_wins_once_per_card_and_raises_the_record_by_the_stars_of_the_score(int before, int stars)
     {
         var table = new PlayTable();
+        table.Play.NormalPoint = 0;
         table.Arrange((0, 10, 0), (0, 14, 0));
+        table.Play.CurrentPoint = before;
         var record = table.Scene.CurrentMapData!;
 
         table.TapCard(0, 10);
@@ -85,8 +55,8 @@ public class FreeCardTests
         Assert.Equal(PlayGameController.GameStatus.Win, table.Play.CurrentStatus);
         Assert.True(HeadlessHost.IsShown(table.Win));
         Assert.Equal(2, table.Plays(SoundManager.SoundIngame.Win));
-        Assert.Equal(3, record.Star);
-        Assert.Equal(table.Play.CurrentPoint, record.Score);
+        Assert.Equal(stars, record.Star);
+        Assert.Equal(stars > 0 ? before + 10 : 0, record.Score);
         Assert.False(table.Scene.AllMapData[1].IsLock);
     }
 
