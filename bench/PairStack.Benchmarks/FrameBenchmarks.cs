@@ -1,5 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using PairStack.Ads;
 using PairStack.Authoring;
 using PairStack.Platform;
 using PairStack.Progress;
@@ -22,7 +21,6 @@ public class FrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        AdMobRectBanner.registerdBanners.Clear();
         host = new HeadlessHost(seed: 7);
         Unlock(host.Prefs, TourGoal.TryParse(Screen, out var goal, out _) ? goal.Level : 1);
         GameScenes.Boot(host.Runtime);

@@ -32,8 +32,6 @@ public sealed class GameFixture
     GameFixture(HeadlessHost host)
     {
         Host = host;
-        // The banner map is a static shared by every run in the process; each game starts with none.
-        AdMobRectBanner.registerdBanners.Clear();
         GameScenes.Boot(host.Runtime);
     }
 

@@ -1,4 +1,5 @@
 using PairStack.Platform;
+using PairStack.Progress;
 
 namespace PairStack.Audio;
 
@@ -13,8 +14,8 @@ public sealed class SoundManager : Component
     public List<AudioSource> AllSound = [];
     public float currentSound = 1f;
     public float currentMusic = 1f;
-    public string MUSIC_VOLUME = "MUSIC_VOLUME";
-    public string SOUND_VOLUME = "SOUND_VOLUME";
+    public string MUSIC_VOLUME = PrefKeys.MusicVolume;
+    public string SOUND_VOLUME = PrefKeys.SoundVolume;
     public AudioSource BgMusic = null!;
 
     protected internal override void OnCreate()

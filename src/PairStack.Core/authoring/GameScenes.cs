@@ -1,4 +1,7 @@
+using PairStack.Ads;
+using PairStack.Audio;
 using PairStack.Platform;
+using PairStack.Screens;
 
 namespace PairStack.Authoring;
 
@@ -11,9 +14,21 @@ public static class GameScenes
     /// <summary>Registers every scene of the game, puts the notice overlay over them and loads the intro.</summary>
     public static void Boot(GameRuntime runtime)
     {
+        ResetStatics();
         NoticeAuthoring.Attach(runtime);
         runtime.SceneRegistry.Register(Intro, IntroScene.Build);
         runtime.SceneRegistry.Register(Main, MainScene.Build);
         runtime.LoadSceneAdditive(Intro);
+    }
+
+    /// <summary>
+    /// The game's singletons and the banner map are plain statics; a runtime booted after another
+    /// in the same process (tests, benchmarks) must not find the last one's.
+    /// </summary>
+    static void ResetStatics()
+    {
+        SceneManager.instance = null!;
+        SoundManager.instance = null!;
+        AdMobRectBanner.registerdBanners.Clear();
     }
 }

@@ -1,16 +1,12 @@
 using PairStack.Audio;
 using PairStack.Platform;
 using PairStack.Screens;
+using PairStack.Progress;
 
 namespace PairStack.Board;
 
 public sealed partial class PlayGameController
 {
-    public const string TileSetKey = "TileSet";
-    public const string DefaultHightKey = "DefaultHight";
-    public const string LevelMaxKey = "LevelMax";
-    public const string ContinueToNextLevelKey = "ContinueToNextLevel";
-
     static readonly Vec3 ShownPosition = Vec3.Zero;
     static readonly Vec3 HiddenPosition = new(10000f, 10000f, 0f);
 
@@ -38,7 +34,7 @@ public sealed partial class PlayGameController
         if (ranBG < BgPlayGame.Count)
             BgPlay.Picture = BgPlayGame[ranBG];
 
-        bool secondSet = Runtime.Prefs.GetInt(TileSetKey) != 0;
+        bool secondSet = Runtime.Prefs.GetInt(PrefKeys.TileSet) != 0;
         var shape = secondSet ? Block2 : Block1;
         MainSpriteCard = secondSet ? SpriteCard1 : SpriteCard;
         mainSpriteCardName = secondSet ? nameof(SpriteCard1) : nameof(SpriteCard);
@@ -66,7 +62,7 @@ public sealed partial class PlayGameController
         StartToLoopPoint();
         LoopTime();
 
-        bool startLit = Runtime.Prefs.GetInt(DefaultHightKey) != 0;
+        bool startLit = Runtime.Prefs.GetInt(PrefKeys.DefaultHight) != 0;
         IsHightLight = false;
         if (startLit)
         {
@@ -105,15 +101,15 @@ public sealed partial class PlayGameController
     public void SetLevel()
     {
         CurrentLevel = SceneManager.instance.CurrentMapData!.Level;
-        Runtime.Prefs.SetInt(ContinueToNextLevelKey, 1);
+        Runtime.Prefs.SetInt(PrefKeys.ContinueToNextLevel, 1);
         Level.Value = LevelLabelPrefix + CurrentLevel;
         RaiseLevelMax();
     }
 
     void RaiseLevelMax()
     {
-        if (Runtime.Prefs.GetInt(LevelMaxKey) < CurrentLevel)
-            Runtime.Prefs.SetInt(LevelMaxKey, CurrentLevel);
+        if (Runtime.Prefs.GetInt(PrefKeys.LevelMax) < CurrentLevel)
+            Runtime.Prefs.SetInt(PrefKeys.LevelMax, CurrentLevel);
     }
 
     public void ShowPlayGame()

@@ -48,7 +48,6 @@ public static class DesktopCommandLine
                 r.AddError(problem);
         });
         var stats = new Option<bool>("--stats") { Description = "Print frame statistics on exit" };
-        var demo = new Option<bool>("--demo") { Hidden = true };
         var goTo = new Option<string?>("--goto")
         {
             Description = "Play the way to one screen after the intro (" + TourGoal.Usage + "); with --frames, N counts from there",
@@ -74,7 +73,7 @@ public static class DesktopCommandLine
 
         var root = new RootCommand("PairStack: take matching pairs of free cards off the table.")
         {
-            dataDir, seed, frames, screenshot, stats, demo, goTo, writeIcons,
+            dataDir, seed, frames, screenshot, stats, goTo, writeIcons,
         };
         root.Validators.Add(r =>
         {
@@ -101,7 +100,6 @@ public static class DesktopCommandLine
             Frames = result.GetValue(frames),
             Screenshot = result.GetValue(screenshot) is { } file ? Path.GetFullPath(file) : null,
             Stats = result.GetValue(stats),
-            Demo = result.GetValue(demo),
             Goto = TourGoal.TryParse(result.GetValue(goTo), out var goal, out _) ? goal : null,
             IconsDirectory = result.GetValue(writeIcons) is { } icons ? Path.GetFullPath(icons) : null,
         }, 0);

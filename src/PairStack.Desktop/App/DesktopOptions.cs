@@ -18,8 +18,6 @@ public sealed record DesktopOptions
 
     public bool Stats { get; init; }
 
-    /// <summary>Boots the host's own demo scene instead of the game.</summary>
-    public bool Demo { get; init; }
 
     /// <summary>A screen the game is played to after the intro; a --frames count starts once it is reached.</summary>
     public TourGoal? Goto { get; init; }

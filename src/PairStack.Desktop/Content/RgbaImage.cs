@@ -28,6 +28,21 @@ public sealed class RgbaImage
     public int Width { get; }
     public int Height { get; }
 
+    /// <summary>A picture of one colour.</summary>
+    public static RgbaImage Plain(int width, int height, Color32 colour)
+    {
+        var image = new RgbaImage(width, height);
+        var px = image.Pixels;
+        for (int i = 0; i < px.Length; i += 4)
+        {
+            px[i] = colour.R;
+            px[i + 1] = colour.G;
+            px[i + 2] = colour.B;
+            px[i + 3] = colour.A;
+        }
+        return image;
+    }
+
     /// <summary>RGBA bytes, row-major, row 0 at the top.</summary>
     public byte[] Pixels { get; }
 

@@ -6,7 +6,6 @@ using PairStack.Authoring;
 using PairStack.Desktop.App;
 using PairStack.Desktop.Audio;
 using PairStack.Desktop.Content;
-using PairStack.Desktop.Demo;
 using PairStack.Desktop.Rendering;
 using PairStack.Platform;
 using Raylib_cs;
@@ -89,7 +88,7 @@ public sealed partial class DesktopHost
             var app = new DesktopAppServices(new LinkOpener(new SystemProcessStarter(), HostOsInfo.Current));
             var runtime = new GameRuntime(new RuntimeServices(prefs, new SeededRandom(options.Seed ?? Random.Shared.Next()),
                 audio, app, CreateAds));
-            Boot(runtime, options.Demo);
+            GameScenes.Boot(runtime);
             tour = options.Goto is { } goal ? new ScreenTour(runtime, goal) : null;
 
             var renderer = new UiRenderer(atlas, font);
@@ -136,14 +135,6 @@ public sealed partial class DesktopHost
 
     // The desktop reaches no ad network: the game's own adverts are drawn as panels over the scenes.
     static IAdsPlugin CreateAds(GameRuntime runtime) => new HouseAdsPlugin(runtime);
-
-    static void Boot(GameRuntime runtime, bool demo)
-    {
-        if (demo)
-            DemoScene.Boot(runtime);
-        else
-            GameScenes.Boot(runtime);
-    }
 
     static void PlaceWindow()
     {

@@ -10,9 +10,6 @@ public sealed class RedrawGate
     long drawnRevision = long.MinValue;
     object? drawnHover;
 
-    public long FramesDrawn { get; private set; }
-    public long FramesSkipped { get; private set; }
-
     /// <summary>Whether the last frame was drawn (and so has already polled input through its buffer swap).</summary>
     public bool LastFrameDrawn { get; private set; }
 
@@ -23,13 +20,11 @@ public sealed class RedrawGate
     {
         drawnRevision = revision;
         drawnHover = hover;
-        FramesDrawn++;
         LastFrameDrawn = true;
     }
 
     public void Skipped()
     {
-        FramesSkipped++;
         LastFrameDrawn = false;
     }
 }

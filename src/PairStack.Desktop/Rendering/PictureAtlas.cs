@@ -45,7 +45,7 @@ public sealed unsafe class PictureAtlas : IDisposable
     {
         var all = new Dictionary<string, RgbaImage>(pictures, StringComparer.Ordinal)
         {
-            [WhiteName] = PlaceholderContent.Plain(4, 4, Color32.White),
+            [WhiteName] = RgbaImage.Plain(4, 4, Color32.White),
         };
         // A board draws card faces and their overlays and nothing else: on one page they make one batch.
         var (slots, pageCount) = AtlasImages.Layout(all, leadingPrefix: CardPrefix);

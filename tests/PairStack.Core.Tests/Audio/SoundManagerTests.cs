@@ -1,6 +1,7 @@
 using PairStack.Audio;
 using PairStack.Authoring;
 using PairStack.Platform;
+using PairStack.Progress;
 
 namespace PairStack.Tests.Audio;
 
@@ -29,8 +30,8 @@ public sealed class SoundManagerTests
         var (host, sound) = Start();
 
         Assert.Same(sound, SoundManager.instance);
-        Assert.Equal(1f, host.Prefs.GetFloat("MUSIC_VOLUME"));
-        Assert.Equal(1f, host.Prefs.GetFloat("SOUND_VOLUME"));
+        Assert.Equal(1f, host.Prefs.GetFloat(PrefKeys.MusicVolume));
+        Assert.Equal(1f, host.Prefs.GetFloat(PrefKeys.SoundVolume));
         Assert.True(sound.BgMusic.IsPlaying);
         Assert.Equal(new RecordingAudioDevice.Event(SoundClips.Music, "play", 1f), Assert.Single(host.Audio.Events));
     }
@@ -40,7 +41,7 @@ public sealed class SoundManagerTests
     [InlineData(3f, -1f, 1f, 0f)]
     public void StoredVolumesAreLoadedAndKeptWithinRange(float music, float effects, float expectedMusic, float expectedEffects)
     {
-        var (host, sound) = Start(p => { p.SetFloat("MUSIC_VOLUME", music); p.SetFloat("SOUND_VOLUME", effects); });
+        var (host, sound) = Start(p => { p.SetFloat(PrefKeys.MusicVolume, music); p.SetFloat(PrefKeys.SoundVolume, effects); });
 
         Assert.Equal(expectedMusic, sound.currentMusic);
         Assert.Equal(expectedEffects, sound.currentSound);
@@ -59,7 +60,7 @@ public sealed class SoundManagerTests
         var click = host.Audio.Events.Where(e => e.Clip == "sfx/click").ToList();
         Assert.Equal(["play", "stop", "play"], click.Select(e => e.Action));
         Assert.Equal(0.25f, click[^1].Volume);
-        Assert.Equal(0.25f, host.Prefs.GetFloat("SOUND_VOLUME"));
+        Assert.Equal(0.25f, host.Prefs.GetFloat(PrefKeys.SoundVolume));
     }
 
     [Fact]
@@ -70,7 +71,7 @@ public sealed class SoundManagerTests
         sound.SetMusic(0.5f);
 
         Assert.Equal(0.5f, sound.BgMusic.Volume);
-        Assert.Equal(0.5f, host.Prefs.GetFloat("MUSIC_VOLUME"));
+        Assert.Equal(0.5f, host.Prefs.GetFloat(PrefKeys.MusicVolume));
     }
 
     [Theory]

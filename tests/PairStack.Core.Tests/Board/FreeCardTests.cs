@@ -1,6 +1,7 @@
 using PairStack.Audio;
 using PairStack.Board;
 using PairStack.Platform;
+using PairStack.Progress;
 
 namespace PairStack.Tests.Board;
 
@@ -24,7 +25,7 @@ public class FreeCardTests
     [Fact]
     public void With_highlight_on_the_check_shows_free_cards_clear_and_blocked_ones_dark()
     {
-        var table = new PlayTable(prefs: p => p.SetInt(PlayGameController.DefaultHightKey, 1));
+        var table = new PlayTable(prefs: p => p.SetInt(PrefKeys.DefaultHight, 1));
         table.Arrange((0, 76, 0), (0, 78, 1), (0, 80, 0), (0, 10, 1));
 
         Assert.Equal(new Color32(255, 255, 255, 0), table.CardAt(0, 76).Block.Color);

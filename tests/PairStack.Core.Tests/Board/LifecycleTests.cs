@@ -1,6 +1,7 @@
 using PairStack.Authoring;
 using PairStack.Board;
 using PairStack.Platform;
+using PairStack.Progress;
 
 namespace PairStack.Tests.Board;
 
@@ -94,12 +95,12 @@ public class LifecycleTests
         var table = new PlayTable();
         table.StartLevel(10);
         table.StartLevel(3);
-        Assert.Equal(10, table.Host.Prefs.GetInt(PlayGameController.LevelMaxKey));
+        Assert.Equal(10, table.Host.Prefs.GetInt(PrefKeys.LevelMax));
 
         table.Scene.CurrentMapData = table.Scene.AllMapData[11];
         table.Play.SetLevel();
-        Assert.Equal(12, table.Host.Prefs.GetInt(PlayGameController.LevelMaxKey));
-        Assert.Equal(1, table.Host.Prefs.GetInt(PlayGameController.ContinueToNextLevelKey));
+        Assert.Equal(12, table.Host.Prefs.GetInt(PrefKeys.LevelMax));
+        Assert.Equal(1, table.Host.Prefs.GetInt(PrefKeys.ContinueToNextLevel));
         Assert.Equal("Niveau: 12", table.Play.Level.Value);
     }
 
@@ -110,8 +111,8 @@ public class LifecycleTests
     {
         var table = new PlayTable(prefs: p =>
         {
-            p.SetInt(PlayGameController.TileSetKey, tileSet);
-            p.SetInt(PlayGameController.DefaultHightKey, defaultHight);
+            p.SetInt(PrefKeys.TileSet, tileSet);
+            p.SetInt(PrefKeys.DefaultHight, defaultHight);
         });
         var play = table.Play;
         play.IsHightLight = defaultHight == 0;

@@ -3,6 +3,7 @@ using PairStack.Authoring;
 using PairStack.Board;
 using PairStack.Platform;
 using PairStack.Screens;
+using PairStack.Progress;
 
 namespace PairStack.Tests.Dialogs;
 
@@ -18,7 +19,7 @@ sealed class DialogGame
     {
         var prefs = new MemoryPreferenceStore();
         if (tips != null)
-            prefs.SetString("TIP_DATA", tips);
+            prefs.SetString(PrefKeys.TipData, tips);
         seed?.Invoke(prefs);
         return new DialogGame(GameFixture.Start(prefs: prefs));
     }

@@ -1,4 +1,3 @@
-using PairStack.Ads;
 using PairStack.Authoring;
 using PairStack.Platform;
 
@@ -16,7 +15,6 @@ public sealed class IdleFrameTests
 
     static HeadlessHost Arrive(string goal)
     {
-        AdMobRectBanner.registerdBanners.Clear();
         Assert.True(TourGoal.TryParse(goal, out var target, out _));
         var host = new HeadlessHost(seed: 5);
         GameScenes.Boot(host.Runtime);

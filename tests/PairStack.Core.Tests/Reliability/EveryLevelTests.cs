@@ -1,6 +1,7 @@
 using PairStack.Board;
 using PairStack.Platform;
 using PairStack.Tests.Board;
+using PairStack.Progress;
 
 namespace PairStack.Tests.Reliability;
 
@@ -22,7 +23,7 @@ public sealed class EveryLevelTests
         {
             // Half the levels start in highlight mode, in a different half for each seed.
             bool lit = (level + seed) % 2 == 0;
-            table.Host.Prefs.SetInt(PlayGameController.DefaultHightKey, lit ? 1 : 0);
+            table.Host.Prefs.SetInt(PrefKeys.DefaultHight, lit ? 1 : 0);
             table.StartLevel(level);
             Assert.Equal(lit, table.Play.IsHightLight);
             litStarts += lit ? 1 : 0;

@@ -26,7 +26,6 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(AppSettings.DefaultDataDirectory(), outcome.Options.DataDirectory);
         Assert.Null(outcome.Options.Frames);
         Assert.Null(outcome.Options.Seed);
-        Assert.False(outcome.Options.Demo);
         Assert.Null(outcome.Options.Goto);
         Assert.Null(outcome.Options.IconsDirectory);
     }
@@ -35,7 +34,7 @@ public sealed class CommandLineTests : IDisposable
     public void Every_option_is_read()
     {
         var (outcome, _, error) = Parse("--data-dir", "{tmp}/data", "--seed", "-7", "--frames", "12",
-            "--screenshot", "{tmp}/shot.png", "--stats", "--demo", "--goto", "highlight:61", "--write-icons", "{tmp}/icons");
+            "--screenshot", "{tmp}/shot.png", "--stats", "--goto", "highlight:61", "--write-icons", "{tmp}/icons");
         Assert.Equal("", error);
         var options = Assert.IsType<DesktopOptions>(outcome.Options);
         Assert.Equal(Path.Combine(folder, "data"), options.DataDirectory);
@@ -43,7 +42,6 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(12, options.Frames);
         Assert.Equal(Path.Combine(folder, "shot.png"), options.Screenshot);
         Assert.True(options.Stats);
-        Assert.True(options.Demo);
         Assert.Equal(new TourGoal(TourScreen.Highlight, 61), options.Goto);
         Assert.Equal(Path.Combine(folder, "icons"), options.IconsDirectory);
         Assert.False(File.Exists(options.Screenshot), "checking the screenshot path must not leave a file behind");
@@ -85,6 +83,5 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal("", error);
         foreach (var option in new[] { "--data-dir", "--seed", "--frames", "--screenshot", "--stats", "--goto", "--write-icons" })
             Assert.Contains(option, output, StringComparison.Ordinal);
-        Assert.DoesNotContain("--demo", output, StringComparison.Ordinal);
     }
 }

@@ -46,8 +46,6 @@ public sealed class FrameTests
         Frame(3, null, false);
 
         Assert.Equal([true, false, true, false, true, false, true, true], drawn);
-        Assert.Equal(5, gate.FramesDrawn);
-        Assert.Equal(3, gate.FramesSkipped);
         Assert.True(gate.LastFrameDrawn);
     }
 }

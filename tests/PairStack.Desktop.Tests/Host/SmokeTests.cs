@@ -16,23 +16,6 @@ public sealed class SmokeTests : IDisposable
         GameProcess.Run(Path.Combine(folder, "data"), args);
 
     [Fact]
-    public void The_demo_scene_is_drawn_into_a_full_canvas_screenshot()
-    {
-        var shot = Path.Combine(folder, "demo.png");
-        var (code, output, error) = Run("--demo", "--frames", "20", "--screenshot", shot, "--seed", "3", "--stats");
-
-        Assert.True(code == 0, $"exit code {code}: {error}");
-        var png = PngImage.Read(shot);
-        Assert.Equal((720, 1280), (png.Width, png.Height));
-        Assert.True(png.DistinctColours() > 1000, $"only {png.DistinctColours()} colours: the pictures were not drawn");
-        double brightness = png.MeanBrightness();
-        Assert.InRange(brightness, 25, 230);
-        // The orange button sits in the lower part of the canvas: it must stand out from the ground.
-        Assert.True(png.MeanBrightness(200, 1000, 320, 80) > brightness + 20, "the button is missing");
-        Assert.Contains("frames drawn:", output, StringComparison.Ordinal);
-    }
-
-    [Fact]
     public void The_game_plays_its_intro_and_arrives_at_the_home_screen()
     {
         // The intro hands over at 6.5 s; eight seconds leave the loading transition time to finish.

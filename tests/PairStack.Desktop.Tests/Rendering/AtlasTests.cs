@@ -52,7 +52,7 @@ public sealed class AtlasTests
         var pictures = new Dictionary<string, RgbaImage>
         {
             ["striped"] = striped,
-            ["plain"] = PlaceholderContent.Plain(5, 4, red),
+            ["plain"] = RgbaImage.Plain(5, 4, red),
         };
 
         var atlas = AtlasImages.Build(pictures, pageSize: 32);
@@ -74,10 +74,10 @@ public sealed class AtlasTests
         var pictures = new Dictionary<string, RgbaImage>
         {
             // The big pictures would take the first page if height alone decided.
-            ["bg/one"] = PlaceholderContent.Plain(30, 30, Color32.White),
-            ["bg/two"] = PlaceholderContent.Plain(30, 30, Color32.White),
-            ["card/a"] = PlaceholderContent.Plain(12, 12, new Color32(255, 255, 255, 128)),
-            ["card/b"] = PlaceholderContent.Plain(12, 12, Color32.White),
+            ["bg/one"] = RgbaImage.Plain(30, 30, Color32.White),
+            ["bg/two"] = RgbaImage.Plain(30, 30, Color32.White),
+            ["card/a"] = RgbaImage.Plain(12, 12, new Color32(255, 255, 255, 128)),
+            ["card/b"] = RgbaImage.Plain(12, 12, Color32.White),
         };
 
         var atlas = AtlasImages.Build(pictures, pageSize: 34, leadingPrefix: "card/");

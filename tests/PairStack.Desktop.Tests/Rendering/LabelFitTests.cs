@@ -1,5 +1,4 @@
 using System.Globalization;
-using PairStack.Ads;
 using PairStack.Authoring;
 using PairStack.Desktop.Content;
 using PairStack.Desktop.Rendering;
@@ -87,7 +86,6 @@ public sealed class LabelFitTests : IDisposable
     // dialog and advert has been built.
     static HeadlessHost BuildEverything()
     {
-        AdMobRectBanner.registerdBanners.Clear();
         Assert.True(TourGoal.TryParse("interstitial", out var goal, out _));
         var host = new HeadlessHost(seed: 5);
         GameScenes.Boot(host.Runtime);

@@ -1,4 +1,3 @@
-using PairStack.Ads;
 using PairStack.Authoring;
 using PairStack.Desktop.Content;
 using PairStack.Desktop.Host;
@@ -37,7 +36,6 @@ public sealed class PartialPaintTests : IDisposable
     [Fact]
     public void A_canvas_painted_change_by_change_equals_the_frame_painted_whole()
     {
-        AdMobRectBanner.registerdBanners.Clear();
         Assert.True(TourGoal.TryParse("win:1", out var goal, out _));
         var host = new HeadlessHost(seed: 11);
         GameScenes.Boot(host.Runtime);

@@ -27,9 +27,9 @@ public sealed class RendererSkipTests : IDisposable
         HiddenWindow.Ensure();
         atlas = PictureAtlas.Upload(new Dictionary<string, RgbaImage>
         {
-            [Face.Name] = PlaceholderContent.Plain(8, 8, Color32.White),
-            [Cover.Name] = PlaceholderContent.Plain(8, 8, Color32.White),
-            [Glass.Name] = PlaceholderContent.Plain(8, 8, new Color32(255, 255, 255, 200)),
+            [Face.Name] = RgbaImage.Plain(8, 8, Color32.White),
+            [Cover.Name] = RgbaImage.Plain(8, 8, Color32.White),
+            [Glass.Name] = RgbaImage.Plain(8, 8, new Color32(255, 255, 255, 200)),
         });
         font = GameFont.Load();
         renderer = new UiRenderer(atlas, font);
