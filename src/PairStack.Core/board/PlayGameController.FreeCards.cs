@@ -27,28 +27,4 @@ public sealed partial class PlayGameController
             foreach (var card in layer)
                 views[card.Id].LockClick(!card.CanClick);
     }
-
-    // The restore belongs to the move whose check scheduled it. The next move cancels it: left
-    // pending, it would open input and end a shuffle chain in the middle of that move.
-    void ScheduleTableRestore()
-    {
-        tableRestore.Cancel();
-        tableRestore = Tweens.Delay(0.2f, beginTableRestore);
-    }
-
-    void BeginTableRestore() => tableRestore = Tweens.Scale(TableCard, TableRestScale, 0.5f, tableRestored);
-
-    /// <summary>A move starts: input closes and the restore left by the move before is dropped.</summary>
-    void BeginMove()
-    {
-        canClick = false;
-        tableRestore.Cancel();
-    }
-
-    void OnTableRestored()
-    {
-        continousShuffle = 0;
-        canClick = true;
-        isShuffleLose = false;
-    }
 }

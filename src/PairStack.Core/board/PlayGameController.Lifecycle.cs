@@ -79,9 +79,7 @@ public sealed partial class PlayGameController
     void ClearCache()
     {
         Tweens.CancelAll();
-        continousShuffle = 0;
-        isShuffleLose = false;
-        blockDup = false;
+        ResetMove();
         foreach (var card in AllCard)
             card.Destroy();
         CurrentPoint = MaxPoint;
@@ -91,7 +89,6 @@ public sealed partial class PlayGameController
         UseTable(new Table());
 
         ClearSelection();
-        canClick = true;
         OffHint();
         // A shuffle cut short by the restart may have left the table shrunk.
         TableCard.LocalScale = TableRestScale;

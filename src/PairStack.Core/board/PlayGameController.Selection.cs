@@ -84,12 +84,6 @@ public sealed partial class PlayGameController
         card.ScaleTween = Tweens.Scale(card.Owner, Vec3.Zero, 0.6f, cardRemoved);
     }
 
-    void OnCardRemoved()
-    {
-        canClick = true;
-        CheckBlockPerCard();
-    }
-
     /// <summary>Puts a card back on the table; the check runs at once, before it has grown back.</summary>
     void AppearCard(CardTemplateController card)
     {
@@ -102,7 +96,6 @@ public sealed partial class PlayGameController
         card.ScaleTween = Tweens.Scale(card.Owner, Vec3.One, 0.4f, cardRestored);
     }
 
-    void OnCardRestored() => canClick = true;
 
     void WinGame()
     {
