@@ -16,7 +16,7 @@ public class MoveRaceTests
     {
         var table = new PlayTable();
         table.Play.NormalPoint = 0;
-        table.Arrange((0, 100, 0), (0, 103, 0), (0, 106, 1), (0, 109, 1), (0, 112, 2), (0, 16, 2));
+        table.Arrange(PlayTable.ThreeFreePairs);
         return table;
     }
 

@@ -17,6 +17,9 @@ sealed class PlayTable
 {
     public const string SceneName = "BoardTable";
 
+    /// <summary>Three free pairs side by side on one row, far from each other.</summary>
+    public const string ThreeFreePairs = "0:100 a, 0:103 a, 0:106 b, 0:109 b, 0:112 c, 0:16 c";
+
     public PlayTable(int seed = 1, Action<IPreferenceStore>? prefs = null)
     {
         Host = new HeadlessHost(seed);

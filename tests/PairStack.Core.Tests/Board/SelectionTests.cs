@@ -7,11 +7,10 @@ namespace PairStack.Tests.Board;
 [Collection(GameCollection.Name)]
 public class SelectionTests
 {
-    // Three free pairs side by side on one row, far from each other.
     static PlayTable ThreePairs()
     {
         var table = new PlayTable();
-        table.Arrange((0, 100, 0), (0, 103, 0), (0, 106, 1), (0, 109, 1), (0, 112, 2), (0, 16, 2));
+        table.Arrange(PlayTable.ThreeFreePairs);
         return table;
     }
 
