@@ -15,8 +15,20 @@ public interface IPreferenceStore
     void SetString(string key, string value);
     void DeleteKey(string key);
 
-    /// <summary>Writes pending changes to durable storage; called by the runtime at the end of each frame.</summary>
+    /// <summary>Writes pending changes to durable storage; called by the runtime at the end of each frame. Never throws.</summary>
     void Commit();
+
+    /// <summary>Why the last save failed; null while saves succeed, and always for a store kept in memory.</summary>
+    SaveProblem? SaveProblem => null;
+
+    /// <summary>Where a stored file that could not be read was moved at load, if one was.</summary>
+    string? SetAsidePath => null;
+
+    /// <summary>Entries skipped at load because their value had the wrong type.</summary>
+    int SkippedEntries => 0;
+
+    /// <summary>Keeps a copy of the stored file as it was read, before it is overwritten; returns where, or null when there is none.</summary>
+    string? KeepLoadedCopy() => null;
 }
 
 /// <summary>The store's contents: one value per key, of one of three types.</summary>

@@ -1,184 +1,253 @@
 using System.Globalization;
-using System.Text;
-using System.Text.Json;
-using System.Text.Json.Nodes;
 
 namespace PairStack.Platform;
 
 /// <summary>
-/// Preferences kept in a JSON file shaped {"ints":{…},"floats":{…},"strings":{…}}. A commit writes a
-/// temporary file, flushes it to disk and renames it over the old one, so a crash at any moment
-/// leaves either the old or the new file. A file that cannot be read is moved aside, never deleted,
-/// and the game starts with an empty store. Top-level members it does not know are written back.
+/// Preferences kept in a JSON file (<see cref="PreferenceJson"/>) in a data folder that one game
+/// holds at a time (<see cref="DataFolderLock"/>). A save writes a new temporary file of a name
+/// nobody can guess, flushes it to disk and renames it over the old one, so a crash at any moment
+/// leaves either the old or the new file; a linked file is saved to its target and keeps its
+/// permissions. A save that fails never throws: the store keeps its values, reports the fault in
+/// <see cref="SaveProblem"/> and tries again a little later, each time waiting longer. A file that
+/// cannot be read is moved aside, never deleted, and the game starts with an empty store.
 /// </summary>
-public sealed class JsonFilePreferenceStore : MemoryPreferenceStore
+public sealed class JsonFilePreferenceStore : MemoryPreferenceStore, IDisposable
 {
     public const string FileName = "prefs.json";
 
-    readonly Dictionary<string, JsonNode?> unknownMembers = new(StringComparer.Ordinal);
+    /// <summary>Commits (frames) to wait after a failed save before the first retry; each failure doubles it up to <see cref="MaxRetryWait"/>.</summary>
+    public const int FirstRetryWait = 30;
+    public const int MaxRetryWait = 600;
 
-    // Entries of the wrong type are kept as they were, so an edited file loses nothing on save.
-    readonly Dictionary<string, Dictionary<string, JsonNode>> unreadableEntries = new(StringComparer.Ordinal);
+    readonly StoreFiles files;
+    readonly string folder;
+    DataFolderLock? folderLock;
+    PreferenceJson kept = new();
 
-    JsonFilePreferenceStore(string path) => FilePath = path;
+    // A copy of the file as it was read, asked for by the game, written before the next save.
+    byte[]? loadedBytes;
+    bool copyPending;
 
+    // A file that is there but could not be read, to be moved aside before anything replaces it.
+    bool setAsidePending;
+
+    int waitBeforeRetry;
+    int retryWait = FirstRetryWait;
+
+    JsonFilePreferenceStore(string folder, StoreFiles files)
+    {
+        this.folder = folder;
+        this.files = files;
+        FilePath = Path.Combine(folder, FileName);
+        TargetPath = FilePath;
+    }
+
+    /// <summary>The store's name in the data folder.</summary>
     public string FilePath { get; }
+
+    /// <summary>Where the file is written: <see cref="FilePath"/>, or the file a link there points to.</summary>
+    public string TargetPath { get; private set; }
 
     /// <summary>Where an unreadable file was moved at load, if it was.</summary>
     public string? SetAsidePath { get; private set; }
 
     /// <summary>Entries skipped at load because their value had the wrong type.</summary>
-    public int SkippedEntries { get; private set; }
+    public int SkippedEntries => kept.SkippedEntries;
 
-    public static JsonFilePreferenceStore Open(string directory)
+    /// <summary>Why the last save failed; null while saves succeed.</summary>
+    public SaveProblem? SaveProblem { get; private set; }
+
+    /// <summary>Raised when <see cref="SaveProblem"/> changes: a save failed for a new reason, or saved again.</summary>
+    public event Action? SaveProblemChanged;
+
+    /// <summary>
+    /// Takes the data folder, reads its file and tries a real save at once, so a folder that
+    /// cannot be written is known before the first win. Throws <see cref="DataFolderInUseException"/>
+    /// when another copy of the game holds the folder; every other fault leaves a store that plays
+    /// from memory and reports <see cref="SaveProblem"/>.
+    /// </summary>
+    public static JsonFilePreferenceStore Open(string directory, StoreFiles? files = null)
     {
-        Directory.CreateDirectory(directory);
-        var store = new JsonFilePreferenceStore(Path.Combine(directory, FileName));
-        store.Load();
+        var store = new JsonFilePreferenceStore(Path.GetFullPath(directory), files ?? new StoreFiles());
+        try
+        {
+            store.files.CreateFolder(store.folder);
+            store.folderLock = DataFolderLock.Take(store.folder);
+            store.Load();
+        }
+        catch (DataFolderInUseException)
+        {
+            throw;
+        }
+        catch (Exception e) when (SaveProblem.IsExpected(e))
+        {
+            store.Fail(e);
+            return store;
+        }
+        store.IsDirty = true;
+        store.Flush();
         return store;
     }
 
     void Load()
     {
-        if (!File.Exists(FilePath))
-            return;
-        JsonObject? root;
+        // Until the file is known to be missing or read, it is something to keep aside before any save.
+        setAsidePending = true;
+        ClearStaleTemporaries(FilePath);
+        switch (StoreFiles.KindOf(FilePath))
+        {
+            case EntryKind.Missing:
+                setAsidePending = false;
+                return;
+            case EntryKind.Link:
+                TargetPath = File.ResolveLinkTarget(FilePath, returnFinalTarget: true)?.FullName ?? FilePath;
+                if (StoreFiles.KindOf(TargetPath) == EntryKind.Missing)
+                {
+                    setAsidePending = false;
+                    return;
+                }
+                ClearStaleTemporaries(TargetPath);
+                break;
+        }
+        byte[]? bytes;
         try
         {
-            var text = File.ReadAllText(FilePath, Encoding.UTF8);
-            root = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { MaxDepth = 64 }) as JsonObject;
+            bytes = StoreFiles.KindOf(TargetPath) == EntryKind.File ? StoreFiles.ReadCapped(TargetPath) : null;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or DecoderFallbackException or ArgumentException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            root = null;
+            bytes = null;
         }
-        if (root == null)
+        var read = bytes == null ? null : PreferenceJson.TryRead(bytes);
+        if (read == null)
         {
-            SetAside();
+            // Whatever stands there (a folder, a pipe, a link to a device) goes aside, not its target.
+            TargetPath = FilePath;
+            TrySetAside();
             return;
         }
-        foreach (var (name, node) in root)
-        {
-            switch (name)
-            {
-                case "ints" or "floats" or "strings" when node is JsonObject section: ReadSection(name, section); break;
-                case "ints" or "floats" or "strings": SkippedEntries++; break;
-                default: unknownMembers[name] = node?.DeepClone(); break;
-            }
-        }
-        IsDirty = false;
+        setAsidePending = false;
+        kept = read;
+        loadedBytes = bytes;
+        foreach (var (key, value) in read.Values)
+            Values[key] = value;
     }
 
-    void ReadSection(string name, JsonObject section)
+    // Temporary files left by a killed writer; the folder is ours, so no one else is writing one.
+    void ClearStaleTemporaries(string path)
     {
-        Func<JsonNode, object?> read = name switch
-        {
-            "ints" => ReadInt,
-            "floats" => ReadFloat,
-            _ => ReadString,
-        };
-        foreach (var (key, node) in section)
-        {
-            var value = node == null ? null : read(node);
-            if (value != null)
-            {
-                Values[key] = value;
-                continue;
-            }
-            SkippedEntries++;
-            if (node != null)
-            {
-                if (!unreadableEntries.TryGetValue(name, out var kept))
-                    unreadableEntries[name] = kept = new(StringComparer.Ordinal);
-                kept[key] = node.DeepClone();
-            }
-        }
+        foreach (var stale in Directory.EnumerateFiles(Path.GetDirectoryName(path)!, Path.GetFileName(path) + "*.tmp"))
+            files.TryDelete(stale);
     }
 
-    static object? ReadInt(JsonNode node) =>
-        node is JsonValue v && v.TryGetValue<JsonElement>(out var e) && e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var i) ? i : null;
-
-    static object? ReadFloat(JsonNode node) =>
-        node is JsonValue v && v.TryGetValue<JsonElement>(out var e) && e.ValueKind == JsonValueKind.Number && e.TryGetDouble(out var d)
-            && double.IsFinite(d) && Math.Abs(d) <= float.MaxValue ? (float)d : null;
-
-    static object? ReadString(JsonNode node) =>
-        node is JsonValue v && v.TryGetValue<JsonElement>(out var e) && e.ValueKind == JsonValueKind.String ? e.GetString() : null;
-
-    void SetAside()
+    void TrySetAside()
     {
-        var target = FilePath + ".unreadable";
-        for (int n = 1; File.Exists(target); n++)
-            target = FilePath + ".unreadable-" + n.ToString(CultureInfo.InvariantCulture);
-        try
+        if (StoreFiles.KindOf(FilePath) == EntryKind.Missing)
         {
-            File.Move(FilePath, target);
-            SetAsidePath = target;
+            setAsidePending = false;
+            return;
         }
-        catch (IOException)
-        {
-            // Left in place: the next successful commit replaces it.
-        }
+        var target = FreeName(FilePath + ".unreadable");
+        files.MoveAside(FilePath, target);
+        SetAsidePath = target;
+        setAsidePending = false;
     }
 
+    static string FreeName(string name)
+    {
+        var target = name;
+        for (int n = 1; StoreFiles.KindOf(target) != EntryKind.Missing; n++)
+            target = name + "-" + n.ToString(CultureInfo.InvariantCulture);
+        return target;
+    }
+
+    /// <summary>
+    /// Keeps the file as it was read beside it, before anything replaces it; the copy is written
+    /// with the next save, ahead of the file. Returns the copy's name, or null when nothing was read.
+    /// </summary>
+    public string? KeepLoadedCopy()
+    {
+        if (loadedBytes == null)
+            return null;
+        copyPending = true;
+        return CopyName ??= FreeName(FilePath + ".unreadable");
+    }
+
+    string? CopyName { get; set; }
+
+    /// <summary>Saves when something changed, unless a failed save is still waiting for its retry.</summary>
     public override void Commit()
     {
         if (!IsDirty)
             return;
-        var bytes = Serialize();
-        var temp = FilePath + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
+        if (waitBeforeRetry > 0)
         {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
+            waitBeforeRetry--;
+            return;
         }
-        File.Move(temp, FilePath, overwrite: true);
+        Flush();
+    }
+
+    /// <summary>Saves now when something changed, whatever the retry wait. Returns whether everything is saved.</summary>
+    public bool Flush()
+    {
+        if (!IsDirty)
+            return true;
+        try
+        {
+            Save();
+        }
+        catch (Exception e) when (SaveProblem.IsExpected(e))
+        {
+            Fail(e);
+            return false;
+        }
         base.Commit();
+        waitBeforeRetry = 0;
+        retryWait = FirstRetryWait;
+        if (SaveProblem != null)
+        {
+            SaveProblem = null;
+            SaveProblemChanged?.Invoke();
+        }
+        return true;
     }
 
-    byte[] Serialize()
+    void Save()
     {
-        using var buffer = new MemoryStream();
-        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        files.CreateFolder(folder);
+        folderLock ??= DataFolderLock.Take(folder);
+        if (setAsidePending)
+            TrySetAside();
+        if (copyPending)
         {
-            w.WriteStartObject();
-            WriteSection(w, "ints", v => v is int i ? JsonValue.Create(i) : null);
-            WriteSection(w, "floats", v => v is float f && float.IsFinite(f) ? JsonValue.Create(f) : null);
-            WriteSection(w, "strings", v => v is string s ? JsonValue.Create(s) : null);
-            foreach (var (name, node) in unknownMembers)
-            {
-                w.WritePropertyName(name);
-                if (node == null)
-                    w.WriteNullValue();
-                else
-                    node.WriteTo(w);
-            }
-            w.WriteEndObject();
+            files.WriteNew(CopyName!, loadedBytes!, StoreFiles.ModeOf(TargetPath));
+            copyPending = false;
         }
-        return buffer.ToArray();
+        var bytes = PreferenceJson.Write(Values, kept.KeptEntries, kept.UnknownMembers);
+        var temp = StoreFiles.TemporaryName(TargetPath);
+        try
+        {
+            files.WriteNew(temp, bytes, StoreFiles.ModeOf(TargetPath));
+            files.Replace(temp, TargetPath);
+        }
+        catch
+        {
+            files.TryDelete(temp);
+            throw;
+        }
     }
 
-    void WriteSection(Utf8JsonWriter w, string name, Func<object, JsonNode?> format)
+    void Fail(Exception e)
     {
-        w.WriteStartObject(name);
-        foreach (var (key, value) in Values.OrderBy(p => p.Key, StringComparer.Ordinal))
-        {
-            var node = format(value);
-            if (node == null)
-                continue;
-            w.WritePropertyName(key);
-            node.WriteTo(w);
-        }
-        if (unreadableEntries.TryGetValue(name, out var kept))
-        {
-            foreach (var (key, node) in kept)
-            {
-                if (Values.ContainsKey(key))
-                    continue;
-                w.WritePropertyName(key);
-                node.WriteTo(w);
-            }
-        }
-        w.WriteEndObject();
+        waitBeforeRetry = retryWait;
+        retryWait = Math.Min(retryWait * 2, MaxRetryWait);
+        var problem = SaveProblem.From(e);
+        if (problem == SaveProblem)
+            return;
+        SaveProblem = problem;
+        SaveProblemChanged?.Invoke();
     }
+
+    public void Dispose() => folderLock?.Dispose();
 }

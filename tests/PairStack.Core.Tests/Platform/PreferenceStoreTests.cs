@@ -35,7 +35,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void ValuesSurviveReopeningTheFile()
     {
-        var store = JsonFilePreferenceStore.Open(dir);
+        using var store = JsonFilePreferenceStore.Open(dir);
         store.SetInt("LevelMax", int.MaxValue);
         store.SetInt("Negative", -5);
         store.SetFloat("MUSIC_VOLUME", 0.35f);
@@ -43,7 +43,8 @@ public sealed class PreferenceStoreTests : IDisposable
         store.SetString("Quotes", "a \"b\" \\ é");
         store.Commit();
 
-        var reopened = JsonFilePreferenceStore.Open(dir);
+        store.Dispose();
+        using var reopened = JsonFilePreferenceStore.Open(dir);
 
         Assert.Equal(int.MaxValue, reopened.GetInt("LevelMax"));
         Assert.Equal(-5, reopened.GetInt("Negative"));
@@ -63,14 +64,16 @@ public sealed class PreferenceStoreTests : IDisposable
         Directory.CreateDirectory(dir);
         File.WriteAllText(PrefsFile, content);
 
-        var store = JsonFilePreferenceStore.Open(dir);
+        using var store = JsonFilePreferenceStore.Open(dir);
 
         Assert.False(store.HasKey("a"));
         Assert.NotNull(store.SetAsidePath);
         Assert.Equal(content, File.ReadAllText(store.SetAsidePath!));
         store.SetInt("a", 2);
         store.Commit();
-        Assert.Equal(2, JsonFilePreferenceStore.Open(dir).GetInt("a"));
+        store.Dispose();
+        using var reopened = JsonFilePreferenceStore.Open(dir);
+        Assert.Equal(2, reopened.GetInt("a"));
     }
 
     [Fact]
@@ -80,7 +83,7 @@ public sealed class PreferenceStoreTests : IDisposable
         File.WriteAllText(PrefsFile,
             """{"ints":{"TileSet":"one","LevelMax":4},"floats":{"MUSIC_VOLUME":true},"strings":{"TIP_DATA":"TRUE"},"future":{"x":[1,2]}}""");
 
-        var store = JsonFilePreferenceStore.Open(dir);
+        using var store = JsonFilePreferenceStore.Open(dir);
         Assert.Equal(0, store.GetInt("TileSet"));
         Assert.Equal(4, store.GetInt("LevelMax"));
         Assert.Equal(2, store.SkippedEntries);
@@ -90,28 +93,32 @@ public sealed class PreferenceStoreTests : IDisposable
         var text = File.ReadAllText(PrefsFile);
         Assert.Contains("\"TileSet\": \"one\"", text, StringComparison.Ordinal);
         Assert.Contains("\"future\"", text, StringComparison.Ordinal);
-        Assert.Equal(5, JsonFilePreferenceStore.Open(dir).GetInt("LevelMax"));
+        store.Dispose();
+        using var reopened = JsonFilePreferenceStore.Open(dir);
+        Assert.Equal(5, reopened.GetInt("LevelMax"));
     }
 
     [Fact]
     public void AWriterThatDiedMidWriteLeavesThePreviousFileReadable()
     {
-        var store = JsonFilePreferenceStore.Open(dir);
+        using var store = JsonFilePreferenceStore.Open(dir);
         store.SetString("USER_DATA", "+1-0-0");
         store.Commit();
         // What a writer killed before its rename leaves behind: a half-written temporary file.
         File.WriteAllText(PrefsFile + ".tmp", "{\"strings\":{\"USER_DATA\":\"+1-3");
 
-        var reopened = JsonFilePreferenceStore.Open(dir);
+        store.Dispose();
+        using var reopened = JsonFilePreferenceStore.Open(dir);
 
         Assert.Equal("+1-0-0", reopened.GetString("USER_DATA"));
         Assert.Null(reopened.SetAsidePath);
+        Assert.False(File.Exists(PrefsFile + ".tmp"), "the stale temporary file was left");
     }
 
     [Fact]
     public void CommitWritesOnlyWhenSomethingChanged()
     {
-        var store = JsonFilePreferenceStore.Open(dir);
+        using var store = JsonFilePreferenceStore.Open(dir);
         store.SetInt("a", 1);
         store.Commit();
         var written = File.GetLastWriteTimeUtc(PrefsFile);

@@ -1,0 +1,192 @@
+using System.Diagnostics;
+using PairStack.Platform;
+
+namespace PairStack.Tests.Platform;
+
+/// <summary>Files that are valid but unusual, or not files at all, in the store's place and beside it.</summary>
+[System.Runtime.Versioning.SupportedOSPlatform("linux")]
+public sealed class StoreFileTests : IDisposable
+{
+    readonly string dir = Directory.CreateTempSubdirectory("pairstack-files-").FullName;
+
+    public void Dispose() => Directory.Delete(dir, recursive: true);
+
+    string PrefsFile => Path.Combine(dir, JsonFilePreferenceStore.FileName);
+
+    JsonFilePreferenceStore Reopen(JsonFilePreferenceStore store)
+    {
+        store.Dispose();
+        return JsonFilePreferenceStore.Open(dir);
+    }
+
+    [Theory]
+    [InlineData("""{"strings":{"USER_DATA":"+1-0-0","USER_DATA":"+1-3-90"}}""", "USER_DATA", "+1-3-90")]
+    [InlineData("""{"strings":{"USER_DATA":"+1-0-0"},"strings":{"TIP_DATA":"TRUE"}}""", "USER_DATA", "")]
+    [InlineData("""{"ints":{"TileSet":1},"ints":{"BgPlayGames":2}}""", "BgPlayGames", "2")]
+    [InlineData("""{"ints":{"TileSet":"one","TileSet":1}}""", "TileSet", "1")]
+    [InlineData("""{"x":1,"x":{"a":[1,2]},"strings":{"USER_DATA":"+1-2-3"}}""", "USER_DATA", "+1-2-3")]
+    public void Duplicate_names_count_once_the_last_one_and_the_file_saves_again(string content, string key, string expected)
+    {
+        File.WriteAllText(PrefsFile, content);
+        using var store = JsonFilePreferenceStore.Open(dir);
+        string Read(IPreferenceStore s) => s.HasKey(key) && s.GetInt(key) is var i && i != 0 ? i.ToString(System.Globalization.CultureInfo.InvariantCulture) : s.GetString(key);
+
+        Assert.Null(store.SetAsidePath);
+        Assert.Equal(expected, Read(store));
+        store.SetInt("Saved", 1);
+        Assert.True(store.Flush());
+        using var reopened = Reopen(store);
+        Assert.Equal(expected, Read(reopened));
+        Assert.Equal(1, reopened.GetInt("Saved"));
+    }
+
+    [Fact]
+    public void A_repeated_unknown_member_is_written_back_once_as_its_last_value()
+    {
+        File.WriteAllText(PrefsFile, """{"x":1,"x":{"a":[1,2]}}""");
+        using var store = JsonFilePreferenceStore.Open(dir);
+        store.SetInt("Saved", 1);
+        store.Flush();
+        var text = File.ReadAllText(PrefsFile);
+        Assert.Equal(2, text.Split("\"x\"").Length);
+        using var written = System.Text.Json.JsonDocument.Parse(text);
+        Assert.Equal(2, written.RootElement.GetProperty("x").GetProperty("a")[1].GetInt32());
+    }
+
+    [Theory]
+    [InlineData("""{"strings":{"USER_DATA":"\ud800"}}""")]
+    [InlineData("""{"strings":{"\ud800":"+1-0-0"}}""")]
+    [InlineData("""{"strings":{"USER_DATA":"+1-0-0"},"future":{"name":"\udc00"}}""")]
+    [InlineData("""{"ints":{"TileSet":"\ud800x"}}""")]
+    [InlineData("""{"\udbff":1}""")]
+    public void A_text_with_a_lone_surrogate_sets_the_file_aside_and_saves_go_on(string content)
+    {
+        File.WriteAllText(PrefsFile, content);
+        using var store = JsonFilePreferenceStore.Open(dir);
+
+        Assert.NotNull(store.SetAsidePath);
+        Assert.Equal(content, File.ReadAllText(store.SetAsidePath!));
+        Assert.Null(store.SaveProblem);
+        store.SetString("USER_DATA", "+1-0-0");
+        Assert.True(store.Flush());
+        using var reopened = Reopen(store);
+        Assert.Equal("+1-0-0", reopened.GetString("USER_DATA"));
+    }
+
+    [Fact]
+    public void Bytes_that_are_not_utf8_set_the_file_aside()
+    {
+        File.WriteAllBytes(PrefsFile, [.. "{\"strings\":{\"USER_DATA\":\""u8, 0xFF, 0xFE, .. "\"}}"u8]);
+        using var store = JsonFilePreferenceStore.Open(dir);
+        Assert.NotNull(store.SetAsidePath);
+    }
+
+    [Fact]
+    public void A_progress_record_is_written_as_plain_text_and_the_escaped_form_still_reads()
+    {
+        File.WriteAllText(PrefsFile, """{"strings":{"USER_DATA":"\u002B1-3-9\u002B0-0-0","Name":"Zoé"}}""");
+        using var store = JsonFilePreferenceStore.Open(dir);
+        Assert.Equal("+1-3-9+0-0-0", store.GetString("USER_DATA"));
+
+        store.SetString("USER_DATA", "+1-3-9+1-0-0");
+        store.Flush();
+
+        var text = File.ReadAllText(PrefsFile);
+        Assert.Contains("\"+1-3-9+1-0-0\"", text, StringComparison.Ordinal);
+        Assert.Contains("Zoé", text, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("link to a folder")]
+    [InlineData("link to /dev/zero")]
+    [InlineData("pipe")]
+    [InlineData("too large")]
+    public void Anything_but_a_readable_file_of_a_sane_size_is_set_aside_unopened(string kind)
+    {
+        switch (kind)
+        {
+            case "folder":
+                Directory.CreateDirectory(PrefsFile);
+                break;
+            case "link to a folder":
+                File.CreateSymbolicLink(PrefsFile, Directory.CreateDirectory(Path.Combine(dir, "elsewhere")).FullName);
+                break;
+            case "link to /dev/zero":
+                File.CreateSymbolicLink(PrefsFile, "/dev/zero");
+                break;
+            case "pipe":
+                using (var mkfifo = Process.Start("mkfifo", PrefsFile))
+                    mkfifo.WaitForExit();
+                break;
+            default:
+                using (var big = File.Create(PrefsFile))
+                    big.SetLength(StoreFiles.MaxReadBytes + 1);
+                break;
+        }
+
+        using var store = JsonFilePreferenceStore.Open(dir);
+
+        Assert.Null(store.SaveProblem);
+        Assert.NotNull(store.SetAsidePath);
+        Assert.Equal(EntryKind.File, StoreFiles.KindOf(PrefsFile));
+    }
+
+    [Fact]
+    public void A_planted_temporary_link_is_never_written_through()
+    {
+        var victim = Path.Combine(dir, "victim");
+        File.WriteAllText(victim, "untouched");
+        File.CreateSymbolicLink(PrefsFile + ".tmp", victim);
+
+        using var store = JsonFilePreferenceStore.Open(dir);
+        store.SetString("USER_DATA", "+1-0-0");
+        Assert.True(store.Flush());
+
+        Assert.Equal("untouched", File.ReadAllText(victim));
+    }
+
+    [Fact]
+    public void A_linked_file_is_saved_to_its_target_and_stays_a_link()
+    {
+        var target = Path.Combine(Directory.CreateDirectory(Path.Combine(dir, "synced")).FullName, "prefs.json");
+        File.WriteAllText(target, """{"ints":{"LevelMax":4}}""");
+        File.CreateSymbolicLink(PrefsFile, target);
+
+        using var store = JsonFilePreferenceStore.Open(dir);
+        Assert.Equal(4, store.GetInt("LevelMax"));
+        store.SetInt("LevelMax", 5);
+        Assert.True(store.Flush());
+
+        Assert.Equal(target, new FileInfo(PrefsFile).LinkTarget);
+        Assert.Contains("\"LevelMax\": 5", File.ReadAllText(target), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData(UnixFileMode.UserRead | UnixFileMode.UserWrite)]
+    [InlineData(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.GroupWrite)]
+    [InlineData(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.GroupRead | UnixFileMode.OtherRead)]
+    public void A_save_keeps_the_file_mode(UnixFileMode mode)
+    {
+        File.WriteAllText(PrefsFile, """{"ints":{"LevelMax":4}}""");
+        File.SetUnixFileMode(PrefsFile, mode);
+
+        using var store = JsonFilePreferenceStore.Open(dir);
+        store.SetInt("LevelMax", 5);
+        Assert.True(store.Flush());
+
+        Assert.Equal(mode, File.GetUnixFileMode(PrefsFile));
+    }
+
+    [Fact]
+    public void One_store_per_data_folder_until_it_is_closed()
+    {
+        var first = JsonFilePreferenceStore.Open(dir);
+        var refused = Assert.Throws<DataFolderInUseException>(() => JsonFilePreferenceStore.Open(dir));
+        Assert.Equal(dir, refused.Folder);
+
+        first.Dispose();
+        using var second = JsonFilePreferenceStore.Open(dir);
+        Assert.Null(second.SaveProblem);
+    }
+}
