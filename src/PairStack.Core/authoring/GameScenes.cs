@@ -1,6 +1,7 @@
 using PairStack.Ads;
 using PairStack.Audio;
 using PairStack.Platform;
+using PairStack.Progress;
 using PairStack.Screens;
 
 namespace PairStack.Authoring;
@@ -15,7 +16,7 @@ public static class GameScenes
     public static void Boot(GameRuntime runtime)
     {
         ResetStatics();
-        NoticeAuthoring.Attach(runtime);
+        NoticeAuthoring.Attach(runtime).Owner.Add<SaveWatch>();
         runtime.SceneRegistry.Register(Intro, IntroScene.Build);
         runtime.SceneRegistry.Register(Main, MainScene.Build);
         runtime.LoadSceneAdditive(Intro);

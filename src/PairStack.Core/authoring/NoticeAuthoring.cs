@@ -7,7 +7,7 @@ namespace PairStack.Authoring;
 public static class NoticeAuthoring
 {
     const float Width = 660;
-    const float Height = 170;
+    const float Height = 210;
     const float Y = 400;
 
     /// <summary>Builds the overlay and puts it over every scene, now and later.</summary>

@@ -11,7 +11,7 @@ namespace PairStack.Platform;
 /// <see cref="SaveProblem"/> and tries again a little later, each time waiting longer. A file that
 /// cannot be read is moved aside, never deleted, and the game starts with an empty store.
 /// </summary>
-public sealed class JsonFilePreferenceStore : MemoryPreferenceStore, IDisposable
+public sealed class JsonFilePreferenceStore : MemoryPreferenceStore, IPreferenceStore, IDisposable
 {
     public const string FileName = "prefs.json";
 

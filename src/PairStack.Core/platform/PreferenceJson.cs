@@ -8,13 +8,17 @@ namespace PairStack.Platform;
 /// names, read and written without reflection. A member named twice counts once, the last one
 /// (sections included: a second "ints" replaces the first). Reading walks the whole document up
 /// front, so nothing in it can fail later; what this game cannot use is kept as raw JSON and
-/// written back as it was.
+/// written back as it was: members of other names where they stood, entries of the wrong type
+/// under "unreadable", by section.
 /// </summary>
 public sealed class PreferenceJson
 {
     public const string Ints = "ints";
     public const string Floats = "floats";
     public const string Strings = "strings";
+
+    /// <summary>Where entries of the wrong type are written back, by section, so that they are told about once and then kept.</summary>
+    public const string Unreadable = "unreadable";
     static readonly string[] Sections = [Ints, Floats, Strings];
 
     static readonly JsonDocumentOptions ReadOptions = new() { MaxDepth = 64 };
@@ -50,7 +54,11 @@ public sealed class PreferenceJson
                 return null;
             CheckTexts(root);
             var read = new PreferenceJson();
-            foreach (var (name, member) in LastOfEachName(root))
+            var members = LastOfEachName(root);
+            // Read first, so that an entry of the wrong type in its section now replaces an older one kept apart.
+            if (members.Remove(Unreadable, out var apart))
+                read.ReadKept(apart);
+            foreach (var (name, member) in members)
             {
                 if (Array.IndexOf(Sections, name) < 0)
                     read.UnknownMembers[name] = member.GetRawText();
@@ -118,12 +126,34 @@ public sealed class PreferenceJson
                 continue;
             }
             SkippedEntries++;
-            if (entry.ValueKind == JsonValueKind.Null)
-                continue;
-            if (!KeptEntries.TryGetValue(section, out var kept))
-                KeptEntries[section] = kept = new(StringComparer.Ordinal);
-            kept[key] = entry.GetRawText();
+            if (entry.ValueKind != JsonValueKind.Null)
+                Keep(section, key, entry);
         }
+    }
+
+    // Entries set apart by an earlier save: kept again, and not told about a second time. Of the
+    // wrong shape, the member is dropped, so that the file never names it twice.
+    void ReadKept(JsonElement unreadable)
+    {
+        if (unreadable.ValueKind != JsonValueKind.Object)
+        {
+            SkippedEntries++;
+            return;
+        }
+        foreach (var (section, entries) in LastOfEachName(unreadable))
+        {
+            if (entries.ValueKind != JsonValueKind.Object)
+                continue;
+            foreach (var (key, entry) in LastOfEachName(entries))
+                Keep(section, key, entry);
+        }
+    }
+
+    void Keep(string section, string key, JsonElement entry)
+    {
+        if (!KeptEntries.TryGetValue(section, out var kept))
+            KeptEntries[section] = kept = new(StringComparer.Ordinal);
+        kept[key] = entry.GetRawText();
     }
 
     /// <summary>
@@ -143,18 +173,9 @@ public sealed class PreferenceJson
                 w.WriteStartObject(section);
                 foreach (var key in keys)
                     WriteValue(w, section, key, values[key]);
-                if (keptEntries.TryGetValue(section, out var kept))
-                {
-                    foreach (var (key, raw) in kept)
-                    {
-                        if (values.ContainsKey(key))
-                            continue;
-                        w.WritePropertyName(key);
-                        w.WriteRawValue(raw, skipInputValidation: true);
-                    }
-                }
                 w.WriteEndObject();
             }
+            WriteKept(w, values, keptEntries);
             foreach (var (name, raw) in unknownMembers)
             {
                 w.WritePropertyName(name);
@@ -163,6 +184,33 @@ public sealed class PreferenceJson
             w.WriteEndObject();
         }
         return buffer.ToArray();
+    }
+
+    // Only the kept entries whose key holds no value now; a section of them is written only when it has one.
+    static void WriteKept(Utf8JsonWriter w, IReadOnlyDictionary<string, object> values,
+        IReadOnlyDictionary<string, Dictionary<string, string>> keptEntries)
+    {
+        bool open = false;
+        foreach (var (section, kept) in keptEntries.OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            bool sectionOpen = false;
+            foreach (var (key, raw) in kept)
+            {
+                if (values.ContainsKey(key))
+                    continue;
+                if (!open)
+                    w.WriteStartObject(Unreadable);
+                if (!sectionOpen)
+                    w.WriteStartObject(section);
+                open = sectionOpen = true;
+                w.WritePropertyName(key);
+                w.WriteRawValue(raw, skipInputValidation: true);
+            }
+            if (sectionOpen)
+                w.WriteEndObject();
+        }
+        if (open)
+            w.WriteEndObject();
     }
 
     static void WriteValue(Utf8JsonWriter w, string section, string key, object value)

@@ -88,7 +88,9 @@ public sealed class LevelController : Component
     {
         InitLevel();
         var scene = SceneManager.instance;
-        StarText.Value = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", scene.TotalStar(), scene.MaxLevel * 3);
+        // Stored counts are shown within what can be won, whatever a hand-edited file holds.
+        int most = scene.MaxLevel * 3;
+        StarText.Value = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", Math.Clamp(scene.TotalStar(), 0, most), most);
     }
 
     /// <summary>Opens the carousel on the page of the level after the one last started.</summary>

@@ -16,7 +16,10 @@ public sealed class NoticeController : Component
 
     public Text Message = null!;
 
+    /// <summary>The shortest time on screen; a long message stays a second for every 20 characters.</summary>
     public float ShowSeconds = DefaultSeconds;
+
+    const float CharactersPerSecond = 20f;
 
     float shownFor;
 
@@ -32,7 +35,7 @@ public sealed class NoticeController : Component
         if (Panel.ActiveSelf)
         {
             shownFor += Runtime.DeltaTime;
-            if (shownFor < ShowSeconds)
+            if (shownFor < Math.Max(ShowSeconds, Message.Value.Length / CharactersPerSecond))
                 return;
             Panel.SetActive(false);
         }

@@ -27,15 +27,24 @@ public sealed partial class SceneManager
 
     void GetMapData() => MaxLevel = LevelMax;
 
-    // An unreadable record is replaced by a fresh one without a word: the player only loses progress
-    // that could not have been shown anyway.
+    /// <summary>What the home screen tells the player about the stored file; null when all was read.</summary>
+    public string? LoadNotice;
+
+    // A record with one bad character may still hold many readable levels: the whole stored file is
+    // kept beside the store before the fresh record replaces it, and the player is told where.
     void LoadUserData()
     {
-        var (records, lastLevel, rebuilt) = ProgressRecord.Load(Runtime.Prefs.GetString(USER_DATA), MaxLevel);
+        var prefs = Runtime.Prefs;
+        var (records, lastLevel, rebuilt) = ProgressRecord.Load(prefs.GetString(USER_DATA), MaxLevel);
+        string? copy = null;
         if (rebuilt)
+        {
+            copy = prefs.KeepLoadedCopy();
             CreateNewDataUser();
+        }
         AllMapData = records;
         LastLevel = lastLevel;
+        LoadNotice = StoreNotices.AfterLoad(prefs, copy, rebuilt);
     }
 
     /// <summary>Records the current level's result, opens the level after it and saves everything.</summary>
@@ -54,13 +63,13 @@ public sealed partial class SceneManager
 
     void SaveData() => Runtime.Prefs.SetString(USER_DATA, ProgressRecord.Write(AllMapData));
 
-    /// <summary>Stars won over all levels, locked ones included.</summary>
+    /// <summary>Stars won over all levels, locked ones included; summed wide, so edited counts cannot wrap around.</summary>
     public int TotalStar()
     {
-        int total = 0;
+        long total = 0;
         foreach (var m in AllMapData)
             total += m.Star;
-        return total;
+        return (int)Math.Clamp(total, int.MinValue, int.MaxValue);
     }
 
     public int CurrentTotalStar() => TotalStar();

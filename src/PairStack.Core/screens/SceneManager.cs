@@ -44,6 +44,8 @@ public sealed partial class SceneManager : Component
 
     protected internal override void OnStart()
     {
+        if (LoadNotice != null)
+            Runtime.Notices.Show(LoadNotice);
         LoadingController.ShowLoading(LoadingController.SwitchScene.Home);
         HomeController.HideHome();
         LevelController.HideLevel();

@@ -21,6 +21,9 @@ public sealed partial class DesktopHost
     public const int ExitOk = 0;
     public const int ExitFailure = 1;
 
+    /// <summary>Another copy of the game holds the data folder.</summary>
+    public const int ExitFolderInUse = 3;
+
     readonly DesktopOptions options;
     readonly TextWriter output;
     readonly TextWriter error;
@@ -52,11 +55,16 @@ public sealed partial class DesktopHost
         {
             prefs = JsonFilePreferenceStore.Open(options.DataDirectory);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (DataFolderInUseException e)
         {
-            error.WriteLine($"pairstack: cannot use the data folder '{options.DataDirectory}': {e.Message}");
-            return DesktopCommandLine.UsageError;
+            error.WriteLine($"pairstack: {e.Message}; close it first");
+            return ExitFolderInUse;
         }
+        using var heldPrefs = prefs;
+        // A store that cannot save says so once here; the game itself tells the player on screen.
+        prefs.SaveProblemChanged += () => ReportSave(prefs);
+        if (prefs.SaveProblem != null)
+            ReportSave(prefs);
 
         // Pictures and sounds are being made on the other cores while the window opens; the atlas
         // waits for them, so the window never shows a blank frame.
@@ -97,8 +105,12 @@ public sealed partial class DesktopHost
             using (PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal))
             using (PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal))
                 RunFrames(runtime, app, renderer, gate, stats);
-            prefs.Commit();
             int code = ExitOk;
+            if (!prefs.Flush())
+            {
+                error.WriteLine($"pairstack: the last changes could not be saved to '{prefs.TargetPath}'");
+                code = ExitFailure;
+            }
             if (tour is { Arrived: false })
             {
                 error.WriteLine($"pairstack: --goto {tour.Goal}: {tour.Failure ?? "not reached"}");
@@ -126,6 +138,11 @@ public sealed partial class DesktopHost
             Raylib.CloseWindow();
         }
     }
+
+    void ReportSave(JsonFilePreferenceStore prefs) =>
+        error.WriteLine(prefs.SaveProblem is { } problem
+            ? $"pairstack: cannot save to '{prefs.TargetPath}': {problem.Detail}; the game goes on and tries again"
+            : $"pairstack: saved again to '{prefs.TargetPath}'");
 
     void OnStopSignal(PosixSignalContext context)
     {

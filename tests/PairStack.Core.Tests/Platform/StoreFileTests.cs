@@ -54,6 +54,25 @@ public sealed class StoreFileTests : IDisposable
     }
 
     [Theory]
+    [InlineData("""{"ints":{"TileSet":"two"}}""", 1)]
+    [InlineData("""{"ints":{"TileSet":"two"},"unreadable":7}""", 2)]
+    [InlineData("""{"ints":{"TileSet":"two"},"unreadable":{"ints":{"TileSet":"three","LevelMax":[]}}}""", 1)]
+    public void Entries_of_the_wrong_type_are_told_about_once_and_kept_apart_from_then_on(string content, int skipped)
+    {
+        File.WriteAllText(PrefsFile, content);
+        using var store = JsonFilePreferenceStore.Open(dir);
+        Assert.Equal(skipped, store.SkippedEntries);
+
+        using var reopened = Reopen(store);
+        Assert.Equal(0, reopened.SkippedEntries);
+        using var written = System.Text.Json.JsonDocument.Parse(File.ReadAllText(PrefsFile));
+        Assert.Equal("two", written.RootElement.GetProperty("unreadable").GetProperty("ints").GetProperty("TileSet").GetString());
+        reopened.SetInt("TileSet", 1);
+        reopened.Flush();
+        Assert.DoesNotContain("two", File.ReadAllText(PrefsFile), StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("""{"strings":{"USER_DATA":"\ud800"}}""")]
     [InlineData("""{"strings":{"\ud800":"+1-0-0"}}""")]
     [InlineData("""{"strings":{"USER_DATA":"+1-0-0"},"future":{"name":"\udc00"}}""")]

@@ -1,0 +1,45 @@
+using System.Globalization;
+using PairStack.Platform;
+
+namespace PairStack.Progress;
+
+/// <summary>What the player is told about the store, in the game's language.</summary>
+public static class StoreNotices
+{
+    public const string SavedAgain = "La progression est de nouveau enregistrée.";
+
+    /// <summary>What happened to the stored file at start-up, in one notice; null when all was read.</summary>
+    public static string? AfterLoad(IPreferenceStore prefs, string? rebuiltRecordCopy, bool recordRebuilt)
+    {
+        ArgumentNullException.ThrowIfNull(prefs);
+        var parts = new List<string>(3);
+        if (prefs.SetAsidePath is { } aside)
+            parts.Add($"Le fichier de sauvegarde était illisible : il est gardé sous {aside} et la partie repart de zéro.");
+        if (recordRebuilt)
+        {
+            parts.Add(rebuiltRecordCopy == null
+                ? "La progression enregistrée était illisible : elle repart de zéro."
+                : $"La progression enregistrée était illisible : elle repart de zéro, et l'ancien fichier est gardé sous {rebuiltRecordCopy}.");
+        }
+        if (prefs.SkippedEntries > 0)
+        {
+            parts.Add(string.Format(CultureInfo.InvariantCulture,
+                prefs.SkippedEntries == 1 ? "{0} réglage illisible a été ignoré ; il est gardé à part dans le fichier." : "{0} réglages illisibles ont été ignorés ; ils sont gardés à part dans le fichier.",
+                prefs.SkippedEntries));
+        }
+        return parts.Count == 0 ? null : string.Join(" ", parts);
+    }
+
+    public static string SaveFailed(SaveProblem problem)
+    {
+        ArgumentNullException.ThrowIfNull(problem);
+        return "Impossible d'enregistrer la progression : " + problem.Fault switch
+        {
+            SaveFault.DiskFull => "le disque est plein.",
+            SaveFault.ReadOnly => "le dossier est en lecture seule.",
+            SaveFault.AccessDenied => "l'accès au dossier est refusé.",
+            SaveFault.NoFolder => "le dossier de sauvegarde est introuvable.",
+            _ => problem.Detail,
+        } + " La partie continue, et l'enregistrement sera retenté.";
+    }
+}
