@@ -21,6 +21,16 @@ static class GameProcess
     public static (int ExitCode, string Output, string Error) RunBuilt(string dataDir, params string[] args) =>
         Run(StartInfo(null), dataDir, args);
 
+    /// <summary>Runs the executable under test as the last words of another command, such as one that first mounts its data folder.</summary>
+    public static (int ExitCode, string Output, string Error) RunUnder(IReadOnlyList<string> wrapper, string dataDir, params string[] args)
+    {
+        var game = StartInfo(Environment.GetEnvironmentVariable(ExecutableVariable));
+        var info = new ProcessStartInfo(wrapper[0]) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var word in wrapper.Skip(1).Append(game.FileName).Concat(game.ArgumentList))
+            info.ArgumentList.Add(word);
+        return Run(info, dataDir, args);
+    }
+
     static (int ExitCode, string Output, string Error) Run(ProcessStartInfo info, string dataDir, string[] args)
     {
         foreach (var arg in args)

@@ -243,7 +243,8 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore, IPreference
         waitBeforeRetry = retryWait;
         retryWait = Math.Min(retryWait * 2, MaxRetryWait);
         var problem = SaveProblem.From(e);
-        if (problem == SaveProblem)
+        // Told once per kind: the messages name the temporary file, which changes every time.
+        if (problem.Fault == SaveProblem?.Fault)
             return;
         SaveProblem = problem;
         SaveProblemChanged?.Invoke();

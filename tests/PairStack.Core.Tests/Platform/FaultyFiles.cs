@@ -5,12 +5,13 @@ namespace PairStack.Tests.Platform;
 /// <summary>The store's real file operations, except that writes fail with <see cref="Fault"/> while it is set.</summary>
 sealed class FaultyFiles : StoreFiles
 {
-    /// <summary>errno values as .NET puts them in an IOException on Unix.</summary>
-    public static IOException DiskFull => new("No space left on device", 28);
+    // As .NET raises them on Unix: the errno as HResult, the path in the message.
+    public static readonly Func<string, Exception> DiskFull = path => new IOException($"No space left on device : '{path}'", 28);
+    public static readonly Func<string, Exception> ReadOnly = path => new IOException($"Read-only file system : '{path}'", 30);
+    public static readonly Func<string, Exception> Denied = path => new UnauthorizedAccessException($"Access to the path '{path}' is denied.");
 
-    public static IOException ReadOnly => new("Read-only file system", 30);
-
-    public Exception? Fault { get; set; }
+    /// <summary>The fault each write meets, made for the path it was trying.</summary>
+    public Func<string, Exception>? Fault { get; set; }
 
     /// <summary>Every write tried, failed ones included.</summary>
     public int Writes { get; private set; }
@@ -19,7 +20,7 @@ sealed class FaultyFiles : StoreFiles
     {
         Writes++;
         if (Fault != null)
-            throw Fault;
+            throw Fault(path);
         base.WriteNew(path, bytes, mode);
     }
 }

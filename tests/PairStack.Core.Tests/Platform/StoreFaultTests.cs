@@ -18,11 +18,11 @@ public sealed class StoreFaultTests : IDisposable
         { "denied", SaveFault.AccessDenied },
     };
 
-    static Exception FaultOf(string name) => name switch
+    static Func<string, Exception> FaultOf(string name) => name switch
     {
         "disk full" => FaultyFiles.DiskFull,
         "read-only" => FaultyFiles.ReadOnly,
-        _ => new UnauthorizedAccessException("Access to the path is denied."),
+        _ => FaultyFiles.Denied,
     };
 
     [Theory]
@@ -36,7 +36,8 @@ public sealed class StoreFaultTests : IDisposable
 
         Assert.Equal(fault, store.SaveProblem?.Fault);
         store.SetString("USER_DATA", "+1-3-4000");
-        store.Commit();
+        for (int i = 0; i < 4; i++)
+            store.Flush();
         Assert.True(store.IsDirty);
         Assert.Equal("+1-3-4000", store.GetString("USER_DATA"));
         Assert.False(File.Exists(PrefsFile));
@@ -47,7 +48,7 @@ public sealed class StoreFaultTests : IDisposable
 
         Assert.False(store.IsDirty);
         Assert.Null(store.SaveProblem);
-        Assert.Equal(1, changes);
+        Assert.Equal(1, changes);  // the recovery; the fault itself was already there at open
         store.Dispose();
         using var reopened = JsonFilePreferenceStore.Open(dir);
         Assert.Equal("+1-3-4000", reopened.GetString("USER_DATA"));

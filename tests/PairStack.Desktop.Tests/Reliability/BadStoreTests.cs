@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using PairStack.Progress;
 
@@ -34,6 +35,15 @@ public sealed class BadStoreTests : IDisposable
         ["settings out of range"] = new(
             """{"ints": {"TileSet": 9, "BgPlayGames": 17, "DefaultHight": -1}, "floats": {"MUSIC_VOLUME": 7, "SOUND_VOLUME": -3}}""",
             SetAside: false, Record: null, "ints.TileSet", "ints.BgPlayGames", "ints.DefaultHight", "floats.MUSIC_VOLUME", "floats.SOUND_VOLUME"),
+        ["the progress record twice"] = new(
+            """{"strings": {"USER_DATA": "+1-0-0", "USER_DATA": "+1-3-4000+1-0-0"}}""", SetAside: false, Record: "+1-3-4000+1-0-0"),
+        ["two ints sections and a repeated unknown member"] = new(
+            """{"ints": {"TileSet": 1}, "ints": {"LevelMax": 4}, "theme": 1, "theme": {"dark": true}}""",
+            SetAside: false, Record: null, "ints.LevelMax", "theme"),
+        ["a lone surrogate as a value"] = new("""{"strings": {"USER_DATA": "\ud800"}}""", SetAside: true, Record: null),
+        ["a lone surrogate as a key"] = new("""{"strings": {"\udc00": "+1-0-0"}}""", SetAside: true, Record: null),
+        ["a lone surrogate in an unknown member"] = new("""{"theme": {"name": "\ud83d"}}""", SetAside: true, Record: null),
+        ["a lone surrogate in an entry of the wrong type"] = new("""{"ints": {"TileSet": "\ud800"}}""", SetAside: true, Record: null),
         ["unknown keys"] = new(
             """{"ints": {"LevelMax": 3}, "strings": {"Nickname": "Ada", "USER_DATA": "+1-2-4000+1-0-0"}, "theme": {"dark": true}, "version": 7}""",
             SetAside: false, Record: "+1-2-4000+1-0-0", "ints.LevelMax", "strings.Nickname", "theme", "version"),
@@ -70,10 +80,26 @@ public sealed class BadStoreTests : IDisposable
         Assert.True(ProgressRecord.TryRead(record, 120, out _, out _), "the stored progress record does not read back");
         Assert.True((bad.Record ?? ProgressRecord.Fresh(120)) == record, "the progress record is not the one its reading rules give");
 
-        // Entries of the wrong type read as missing: those the game gives a default at start-up are replaced.
+        // Entries of the wrong type read as missing: those the game gives a default at start-up are
+        // replaced, the others are kept apart under "unreadable". Where a name is given twice, the last one counts.
         foreach (var path in bad.Kept)
-            Assert.True(JsonNode.DeepEquals(At(JsonNode.Parse(bad.Content)!.AsObject(), path), At(written, path)),
+            Assert.True(JsonNode.DeepEquals(LastAt(bad.Content, path), At(written, path) ?? At(written, "unreadable." + path)),
                 $"'{path}' was not written back as it was");
+    }
+
+    // The last member of each name along the path, as the game reads a file with repeated names.
+    static JsonNode? LastAt(string json, string path)
+    {
+        using var document = JsonDocument.Parse(json);
+        var element = document.RootElement;
+        foreach (var part in path.Split('.'))
+        {
+            var last = element.EnumerateObject().LastOrDefault(p => p.Name == part);
+            if (last.Value.ValueKind == JsonValueKind.Undefined)
+                return null;
+            element = last.Value;
+        }
+        return JsonNode.Parse(element.GetRawText());
     }
 
     static JsonNode? At(JsonObject root, string path)
