@@ -4,7 +4,8 @@ namespace PairStack.Board;
 
 /// <summary>
 /// The view of one card: its face picture and an overlay that shades the card and, while the card
-/// is blocked, catches taps on it. It shows its record in the table (<see cref="CurrentCard"/>).
+/// is blocked, catches taps on it. It shows its record in the table (<see cref="CurrentCard"/>) and
+/// is told the display mode; it reads nothing else, and only hands its taps on.
 /// </summary>
 public sealed class CardTemplateController : Component
 {
@@ -12,7 +13,7 @@ public sealed class CardTemplateController : Component
     internal static readonly Color32 BlockedShade = new(0, 0, 0, 50);
     internal static readonly Color32 FreeShade = new(0, 0, 0, 25);
 
-    /// <summary>Set by the card factory: every card reports its taps to the one play screen.</summary>
+    /// <summary>Set by the card factory: the play screen that takes this card's taps.</summary>
     public PlayGameController MainController = null!;
     public CardBase CurrentCard = null!;
 
@@ -23,26 +24,30 @@ public sealed class CardTemplateController : Component
     /// <summary>The pending shrink or grow of this card, so the other one can replace it.</summary>
     internal TweenHandle ScaleTween;
 
-    public void LockClick(bool lockClick)
+    /// <summary>
+    /// Shows the record's free flag: a blocked card's overlay catches its taps. Under highlight mode
+    /// the shade follows at once; otherwise a card that became free keeps the shade it was last given.
+    /// </summary>
+    public void ShowFree(bool highlight)
     {
-        CurrentCard.CanClick = !lockClick;
-        if (MainController.IsHightLight)
-            Block.Color = lockClick ? BlockedShade : Clear;
-        Block.InterceptsTaps = lockClick;
+        bool blocked = !CurrentCard.CanClick;
+        if (highlight)
+            Block.Color = blocked ? BlockedShade : Clear;
+        Block.InterceptsTaps = blocked;
     }
 
     /// <summary>
     /// Recolours the overlay. With highlight mode off free cards get a random light shade, so the
     /// table does not give away which cards are free.
     /// </summary>
-    public void HightLight()
+    public void HightLight(bool highlight, IRandom random)
     {
         if (!CurrentCard.CanClick)
             Block.Color = BlockedShade;
-        else if (MainController.IsHightLight)
+        else if (highlight)
             Block.Color = Clear;
         else
-            Block.Color = MainController.Runtime.Random.Range(0, 3) == 0 ? Clear : FreeShade;
+            Block.Color = random.Range(0, 3) == 0 ? Clear : FreeShade;
     }
 
     /// <summary>
@@ -56,7 +61,8 @@ public sealed class CardTemplateController : Component
             Block.InterceptsTaps = false;
     }
 
-    public void ResetImageCardIndex() => CardIndex.Picture = MainController.MainSpriteCard[CurrentCard.CardSpriteIndex];
+    /// <summary>Shows the record's face out of the tile set in play.</summary>
+    public void ResetImageCardIndex(IReadOnlyList<Picture> pictures) => CardIndex.Picture = pictures[CurrentCard.CardSpriteIndex];
 
     /// <summary>Bound to the face: reaches the card only while the overlay lets taps through.</summary>
     public void OnCardClick() => MainController.OnSelectCardClick(this);

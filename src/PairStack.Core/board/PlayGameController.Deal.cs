@@ -62,7 +62,7 @@ public sealed partial class PlayGameController
     {
         var view = TemplateCard();
         view.CurrentCard = card;
-        view.CardIndex.Picture = MainSpriteCard[card.CardSpriteIndex];
+        view.ResetImageCardIndex(MainSpriteCard);
         if (cardShape != null)
             view.Block.Picture = cardShape;
         view.SetOnTable(card.OnTable);

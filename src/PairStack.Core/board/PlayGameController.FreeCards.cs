@@ -25,6 +25,6 @@ public sealed partial class PlayGameController
         table.MarkFree();
         foreach (var layer in table.Layers)
             foreach (var card in layer)
-                views[card.Id].LockClick(!card.CanClick);
+                views[card.Id].ShowFree(IsHightLight);
     }
 }

@@ -34,6 +34,6 @@ public sealed partial class PlayGameController
         IsHightLight = !IsHightLight;
         LightIcon.Picture = IsHightLight ? OnLight : OffLight;
         foreach (var card in AllCardTemplateHandler)
-            card.HightLight();
+            card.HightLight(IsHightLight, Runtime.Random);
     }
 }

@@ -71,7 +71,7 @@ public sealed partial class PlayGameController
         else
         {
             foreach (var card in AllCardTemplateHandler)
-                card.HightLight();
+                card.HightLight(IsHightLight, Runtime.Random);
             LightIcon.Picture = OffLight;
         }
     }

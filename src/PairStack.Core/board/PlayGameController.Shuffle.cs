@@ -67,7 +67,7 @@ public sealed partial class PlayGameController
         table.RedealFaces(Runtime.Random);
         foreach (var layer in table.Layers)
             foreach (var card in layer)
-                views[card.Id].ResetImageCardIndex();
+                views[card.Id].ResetImageCardIndex(MainSpriteCard);
     }
 
     /// <summary>
