@@ -66,6 +66,11 @@ public static class Art
     public static readonly Picture Knob = Add("ui/knob", 56, 56);
     // A white rounded outline, tinted where it is used; stretched over whatever has the keyboard focus.
     public static readonly Picture FocusRing = Add("ui/focus_ring", 120, 120);
+    // The same outline for round buttons and for wide ones, so the ring follows the button's own shape.
+    // Each is a button's picture with the focus ring's margin of 8 units all round.
+    public static readonly Picture FocusRound = Add("ui/focus_round", 136, 136);
+    public static readonly Picture FocusPill = Add("ui/focus_pill", 376, 116);
+    public static readonly Picture Tooltip = Add("ui/tooltip", 200, 60);
     public static readonly Picture LoadingBarBack = Add("ui/loading_back", 480, 28);
     public static readonly Picture LoadingBarFill = Add("ui/loading_fill", 480, 28);
     public static readonly Picture AdBanner = Add("ads/banner", 720, 110);
@@ -79,6 +84,8 @@ public static class Art
     public static readonly Picture IconPause = Icon("pause");
     public static readonly Picture IconSettings = Icon("settings");
     public static readonly Picture IconHint = Icon("hint");
+    public static readonly Picture IconLevels = Icon("levels");
+    public static readonly Picture IconLater = Icon("later");
     public static readonly Picture IconLightOn = Icon("light_on");
     public static readonly Picture IconLightOff = Icon("light_off");
     public static readonly Picture IconShuffle = Icon("shuffle");
@@ -90,7 +97,6 @@ public static class Art
     public static readonly Picture IconPlay = Icon("play");
     public static readonly Picture IconNext = Icon("next");
     public static readonly Picture IconRetry = Icon("retry");
-    public static readonly Picture IconHome = Icon("home");
     public static readonly Picture IconLock = Icon("lock");
     public static readonly Picture IconMusic = Icon("music");
     public static readonly Picture IconSound = Icon("sound");

@@ -34,7 +34,7 @@ public static partial class DialogAuthoring
 
         WideButton(panel, "WinNext", -130, win.OnNextLevel, "Suivant", Art.IconNext);
         HalfButton(panel, "WinRetry", -1, -260, win.OnRetryClick, "Rejouer", Art.IconRetry);
-        HalfButton(panel, "WinBack", 1, -260, win.OnBackClick, "Niveaux", Art.IconHome);
+        HalfButton(panel, "WinBack", 1, -260, win.OnBackClick, "Niveaux", Art.IconLevels);
         return dialog;
     }
 
@@ -50,7 +50,7 @@ public static partial class DialogAuthoring
         lose.LevelTag = UiKit.DigitSlots(panel, "LoseDigit", 3, 0, 50, 44, 62);
 
         HalfButton(panel, "LoseRetry", -1, -130, lose.OnRetryClick, "Rejouer", Art.IconRetry);
-        HalfButton(panel, "LoseBack", 1, -130, lose.OnBackClick, "Niveaux", Art.IconHome);
+        HalfButton(panel, "LoseBack", 1, -130, lose.OnBackClick, "Niveaux", Art.IconLevels);
         return dialog;
     }
 
@@ -66,7 +66,7 @@ public static partial class DialogAuthoring
 
         WideButton(panel, "PauseResume", 150, pause.OnResumeClick, "Reprendre", Art.IconPlay);
         WideButton(panel, "PauseRetry", 30, pause.OnRetryClick, "Rejouer", Art.IconRetry, primary: false);
-        WideButton(panel, "PauseBack", -90, pause.OnBackClick, "Niveaux", Art.IconHome, primary: false);
+        WideButton(panel, "PauseBack", -90, pause.OnBackClick, "Niveaux", Art.IconLevels, primary: false);
         (pause.CheckBox, pause.Checker) = CheckBox(panel, "PauseTips", -180, -210, pause.OnClickTipChecker, "Afficher les astuces");
         return dialog;
     }

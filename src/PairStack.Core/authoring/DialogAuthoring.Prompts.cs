@@ -14,9 +14,11 @@ public static partial class DialogAuthoring
         UiKit.Picture(panel, "TipIcon", Art.IconTips, 0, 230, 90, 90, Theme.Accent);
         tip.TipData = UiKit.Label(panel, "TipText", "", 0, 40, 510, 260, Theme.BodySize, Theme.Ink);
         tip.TipData.Wrap = true;
-        tip.Left = UiKit.Button(panel, "TipLeft", Art.ButtonRound, -200, -150, 100, 100, tip.OnLeftClick, icon: Art.IconLeft);
+        tip.Left = UiKit.Button(panel, "TipLeft", Art.ButtonRound, -200, -150, 100, 100, tip.OnLeftClick, icon: Art.IconLeft)
+            .WithTooltip("Astuce précédente");
         tip.Left.Interactable = false;
-        tip.Right = UiKit.Button(panel, "TipRight", Art.ButtonRound, 200, -150, 100, 100, tip.OnRightClick, icon: Art.IconRight);
+        tip.Right = UiKit.Button(panel, "TipRight", Art.ButtonRound, 200, -150, 100, 100, tip.OnRightClick, icon: Art.IconRight)
+            .WithTooltip("Astuce suivante");
         (_, tip.Checker) = CheckBox(panel, "TipOff", -200, -270, tip.OnClickTipChecker, "Ne plus afficher");
         CloseButton(panel, "TipClose", height, tip.OnHideTip);
         return dialog;
@@ -34,7 +36,7 @@ public static partial class DialogAuthoring
             0, 100, 510, 130, Theme.BodySize, Theme.Ink);
         ask.Wrap = true;
         RateButton(panel, "RateNow", -40, rate.OnRateNow, "Noter maintenant", Art.IconRate, primary: true);
-        RateButton(panel, "RateLater", -160, rate.OnRemindMeLater, "Plus tard", Art.IconRetry, primary: false);
+        RateButton(panel, "RateLater", -160, rate.OnRemindMeLater, "Plus tard", Art.IconLater, primary: false);
         RateButton(panel, "RateNever", -280, rate.DontAskAgain, "Ne plus demander", Art.IconClose, primary: false);
         return dialog;
     }

@@ -36,8 +36,10 @@ public static partial class DialogAuthoring
         UiKit.Label(panel, "SettingBackgroundCaption", "Fond", 0, -76, 240, 44, Theme.BodySize, Theme.Ink);
         setting.BgPlay = UiKit.Picture(panel, "SettingBackground", preview, 0, -232,
             preview.Width * PreviewScale, preview.Height * PreviewScale);
-        UiKit.Button(panel, "SettingBackgroundLeft", Art.ButtonRound, -190, -232, 100, 100, setting.OnLeftBgClick, icon: Art.IconLeft);
-        UiKit.Button(panel, "SettingBackgroundRight", Art.ButtonRound, 190, -232, 100, 100, setting.OnRightBgClick, icon: Art.IconRight);
+        UiKit.Button(panel, "SettingBackgroundLeft", Art.ButtonRound, -190, -232, 100, 100, setting.OnLeftBgClick, icon: Art.IconLeft)
+            .WithTooltip("Fond précédent");
+        UiKit.Button(panel, "SettingBackgroundRight", Art.ButtonRound, 190, -232, 100, 100, setting.OnRightBgClick, icon: Art.IconRight)
+            .WithTooltip("Fond suivant");
 
         CloseButton(panel, "SettingClose", height, setting.OnCloseClick);
         return dialog;

@@ -4,8 +4,8 @@ using PairStack.Screens;
 namespace PairStack.Authoring;
 
 /// <summary>
-/// The keyboard controller and its focus ring. The ring lives on an overlay of its own, attached
-/// over every scene, so it frames even the close button of a full-screen advert.
+/// The keyboard controller, its focus ring and the tooltip. Both live on an overlay of their own,
+/// attached over every scene, so they frame and name even the close button of a full-screen advert.
 /// </summary>
 public static class KeyboardAuthoring
 {
@@ -14,8 +14,20 @@ public static class KeyboardAuthoring
         var keyboard = UiKit.Node(canvas, "Keyboard").Add<KeyboardController>();
         var overlay = new UiObject(canvas.Runtime, "KeyboardFocus");
         keyboard.FocusOverlay = overlay;
-        keyboard.Ring = UiKit.Picture(overlay, "FocusRing", Art.FocusRing, 0, 0, 0, 0, Theme.Gold);
+        keyboard.Ring = UiKit.Picture(overlay, "FocusRing", Art.FocusRing, 0, 0, 0, 0, Theme.Focus);
         keyboard.Ring.Owner.SetActive(false);
+        keyboard.RingShapes[Art.ButtonRound] = Art.FocusRound;
+        keyboard.RingShapes[Art.ButtonRoundSmall] = Art.FocusRound;
+        keyboard.RingShapes[Art.ButtonPrimary] = Art.FocusPill;
+        keyboard.RingShapes[Art.ButtonSecondary] = Art.FocusPill;
+
+        var tooltip = UiKit.Node(overlay, "Tooltip").Add<TooltipController>();
+        tooltip.Keyboard = keyboard;
+        var box = UiKit.Node(tooltip.Owner, "TooltipBox");
+        tooltip.Back = UiKit.Picture(box, "TooltipBack", Art.Tooltip, 0, 0, 0, 0);
+        tooltip.Label = UiKit.Label(box, "TooltipText", "", 0, 0, 0, 0, TooltipController.FontSize, Theme.Light);
+        tooltip.Label.Wrap = true;
+        box.SetActive(false);
         return keyboard;
     }
 }

@@ -109,9 +109,9 @@ public static class PlayScreenAuthoring
         play.TopController = top;
 
         UiKit.Button(bar, "PauseButton", Art.ButtonRoundSmall, -HalfWidth + 60, 0, 90, 90, play.OnPauseGameClick,
-            icon: Art.IconPause);
+            icon: Art.IconPause).WithTooltip("Pause");
         UiKit.Button(bar, "SettingButton", Art.ButtonRoundSmall, HalfWidth - 60, 0, 90, 90, play.OnSettingClick,
-            icon: Art.IconSettings);
+            icon: Art.IconSettings).WithTooltip("Paramètres");
 
         play.Level = UiKit.Label(bar, "Level", PlayGameController.LevelLabelPrefix + 1, -90, 36, 240, 44,
             Theme.SmallSize, Theme.Light, TextAlign.Left);
@@ -142,13 +142,14 @@ public static class PlayScreenAuthoring
 
         const float spacing = 160f;
         float x = -spacing * 1.5f;
-        UiKit.Button(bar, "HintButton", Art.ButtonRound, x, 0, 110, 110, play.OnHightLightClick, icon: Art.IconHint);
+        UiKit.Button(bar, "HintButton", Art.ButtonRound, x, 0, 110, 110, play.OnHightLightClick, icon: Art.IconHint)
+            .WithTooltip("Indice (\u221260 points)");
         var light = UiKit.Button(bar, "LightButton", Art.ButtonRound, x + spacing, 0, 110, 110, play.OnHightLight,
-            icon: Art.IconLightOff);
+            icon: Art.IconLightOff).WithTooltip("Surbrillance des cartes libres (le score baisse deux fois plus vite)");
         UiKit.Button(bar, "ShuffleButton", Art.ButtonRound, x + spacing * 2, 0, 110, 110, play.OnShuffleClick,
-            icon: Art.IconShuffle);
+            icon: Art.IconShuffle).WithTooltip("Mélanger");
         UiKit.Button(bar, "UndoButton", Art.ButtonRound, x + spacing * 3, 0, 110, 110, play.OnUndoClick,
-            icon: Art.IconUndo);
+            icon: Art.IconUndo).WithTooltip("Annuler le dernier coup");
 
         play.LightIcon = light.Owner.Find("LightButtonIcon")!.Require<Image>();
         play.OnLight = Art.IconLightOn;

@@ -14,6 +14,8 @@ public static class Theme
     public static readonly Color32 Gold = new(255, 206, 84);
     public static readonly Color32 Light = new(255, 255, 255);
     public static readonly Color32 Dim = new(10, 14, 20, 170);
+    // The keyboard focus: a cool bright blue, so that it never reads as the hint's gold frame.
+    public static readonly Color32 Focus = new(120, 220, 255);
 
     public const float TitleSize = 64f;
     public const float HeadingSize = 46f;

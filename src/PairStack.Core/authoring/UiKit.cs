@@ -66,6 +66,13 @@ public static class UiKit
     const float FaceEnd = 0.06f;
     const float FaceRise = 0.055f;
 
+    /// <summary>Gives an icon-only button the few words its tooltip shows.</summary>
+    public static Button WithTooltip(this Button button, string text)
+    {
+        button.Owner.Add<Tooltip>().Text = text;
+        return button;
+    }
+
     /// <summary>A full-canvas screen with its own group, drawn from a background picture.</summary>
     public static ScreenGroup Screen(UiObject parent, string name, Picture? background)
     {

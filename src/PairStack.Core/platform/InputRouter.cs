@@ -23,6 +23,12 @@ public sealed class InputRouter(GameRuntime runtime)
     /// <summary>Pointer presses so far; lets a component notice a tap that began and ended between two frames.</summary>
     public long Presses { get; private set; }
 
+    /// <summary>The button under the pointer's press while it is down, if any.</summary>
+    public Button? PressedButton => pressedButton;
+
+    /// <summary>Pointer moves and presses so far: zero until the pointer has been seen at all.</summary>
+    public long Moves { get; private set; }
+
     /// <summary>The pointer in world coordinates while it is down; zero otherwise.</summary>
     public Vec3 FirstTouchWorld => IsDown ? lastWorld : Vec3.Zero;
 
@@ -37,6 +43,7 @@ public sealed class InputRouter(GameRuntime runtime)
 
     public void PointerDown(float x, float y)
     {
+        Moves++;
         if (IsDown)
             PointerUp(x, y);
         var world = CanvasToWorld(x, y);
@@ -56,6 +63,7 @@ public sealed class InputRouter(GameRuntime runtime)
 
     public void PointerMove(float x, float y)
     {
+        Moves++;
         var world = CanvasToWorld(x, y);
         PointerWorld = world;
         if (!IsDown)

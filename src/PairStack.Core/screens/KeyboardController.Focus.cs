@@ -65,6 +65,9 @@ public sealed partial class KeyboardController
         {
             var target = focused!.Owner;
             var scale = target.WorldScale;
+            plainRing ??= Ring.Picture;
+            var face = target.Get<Image>()?.Picture;
+            Ring.Picture = face != null && RingShapes.TryGetValue(face, out var shape) ? shape : plainRing;
             ring.LocalPosition = target.WorldPosition;
             ring.Size = new Vec2(Math.Abs(target.Size.X * scale.X) + 2f * RingMargin,
                 Math.Abs(target.Size.Y * scale.Y) + 2f * RingMargin);

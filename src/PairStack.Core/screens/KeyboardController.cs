@@ -56,6 +56,11 @@ public sealed partial class KeyboardController : Component
 
     public float RingMargin = 8f;
 
+    /// <summary>The ring's outline for a target drawn from one of these pictures; the plain ring for any other.</summary>
+    public readonly Dictionary<Picture, Picture> RingShapes = [];
+
+    Picture? plainRing;
+
     readonly Action<Key, bool, bool> onKey;
     readonly Action onWindowHidden;
     readonly Dictionary<string, Button> named = [];

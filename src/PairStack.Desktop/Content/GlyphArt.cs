@@ -97,10 +97,13 @@ static class GlyphArt
     {
         "pause" => Shape.RoundedRect(-0.55f, -0.7f, 0.38f, 1.4f, 0.1f) | Shape.RoundedRect(0.17f, -0.7f, 0.38f, 1.4f, 0.1f),
         "settings" => Gear(),
-        // A magnifying glass, so the hint never reads like the highlight button's bulb beside it.
-        "hint" => Shape.Arc(-0.16f, -0.16f, 0.46f, 0, Pi * 2, 0.2f) | Shape.Line(0.2f, 0.2f, 0.7f, 0.7f, 0.28f),
-        "light_on" => Shape.Circle(0, 0, 0.4f) | Rays(0.6f, 0.92f, 8, 0.16f),
-        "light_off" => Bulb().Outline(0.14f),
+        // The hint is the idea, a lit bulb; the highlight is an eye that shows the free cards,
+        // open while it is on and struck through while it is off.
+        "hint" => Bulb().Scale(0.86f) | (Rays(0.66f, 0.92f, 8, 0.12f).Move(0, -0.28f) - Shape.RoundedRect(-2, -0.2f, 4, 3, 0)),
+        "light_on" => Eye() | (Rays(0.62f, 0.92f, 8, 0.11f) - Shape.RoundedRect(-2, -0.3f, 4, 3, 0)),
+        "light_off" => (Eye() - Shape.Line(-0.8f, 0.8f, 0.8f, -0.8f, 0.36f)) | Shape.Line(-0.74f, 0.74f, 0.74f, -0.74f, 0.16f),
+        "levels" => Tiles(),
+        "later" => Shape.Circle(0, 0, 0.78f).Outline(0.18f) | Shape.Polyline(0.17f, 0, -0.5f, 0, 0, 0.36f, 0.2f),
         "shuffle" => Shape.Polyline(0.16f, -0.85f, -0.5f, -0.4f, -0.5f, 0.2f, 0.5f, 0.5f, 0.5f) | ArrowHead(0.5f, 0.5f, 1, 0, 0.38f)
             | Shape.Polyline(0.16f, -0.85f, 0.5f, -0.4f, 0.5f, 0.2f, -0.5f, 0.5f, -0.5f) | ArrowHead(0.5f, -0.5f, 1, 0, 0.38f),
         "undo" => Shape.Line(0.25f, -0.35f, -0.4f, -0.35f, 0.2f) | ArrowHead(-0.45f, -0.35f, -1, 0, 0.4f)
@@ -113,8 +116,6 @@ static class GlyphArt
         "next" => Chevron(-0.28f, 1) | Chevron(0.32f, 1),
         "retry" => Shape.Arc(0, 0.05f, 0.6f, -Pi * 0.3f, Pi * 1.25f, 0.2f)
             | ArrowHead(0.6f * MathF.Cos(Pi * 1.25f), 0.05f + 0.6f * MathF.Sin(Pi * 1.25f), -MathF.Sin(Pi * 1.25f), MathF.Cos(Pi * 1.25f), 0.4f),
-        "home" => (Shape.Polygon(-0.92f, 0.02f, 0, -0.85f, 0.92f, 0.02f).Grow(0.04f) | Shape.RoundedRect(-0.6f, -0.1f, 1.2f, 0.88f, 0.06f))
-            - Shape.RoundedRect(-0.17f, 0.3f, 0.34f, 0.6f, 0.06f),
         "lock" => Padlock() - Keyhole(),
         "music" => Note(-0.42f, 0.55f) | Note(0.5f, 0.4f) | Shape.Line(-0.2f, 0.5f, -0.2f, -0.55f, 0.12f)
             | Shape.Line(0.72f, 0.35f, 0.72f, -0.7f, 0.12f) | Shape.Polygon(-0.26f, -0.5f, 0.78f, -0.78f, 0.78f, -0.48f, -0.26f, -0.2f),
@@ -132,6 +133,22 @@ static class GlyphArt
             | Shape.Circle(0, 0.68f, 0.15f),
         _ => null,
     };
+
+    // An eye: an almond outline round a round pupil.
+    static Shape Eye()
+    {
+        var almond = Shape.Circle(0, 0.62f, 1.02f) & Shape.Circle(0, -0.62f, 1.02f);
+        return almond.Outline(0.16f) | Shape.Circle(0, 0, 0.26f);
+    }
+
+    // Four level buttons in a square.
+    static Shape Tiles()
+    {
+        var tiles = new Shape[4];
+        for (int i = 0; i < 4; i++)
+            tiles[i] = Shape.RoundedRect(i % 2 == 0 ? -0.78f : 0.1f, i / 2 == 0 ? -0.78f : 0.1f, 0.68f, 0.68f, 0.14f);
+        return Shape.Union(tiles);
+    }
 
     static Shape Dots()
     {

@@ -32,6 +32,8 @@ static class UiArt
         "ui/toggle_off" => Toggle(w, h, on: false),
         "ui/knob" => Knob(w, h),
         "ui/focus_ring" => FocusRing(w, h),
+        "ui/focus_round" or "ui/focus_pill" => FocusOutline(name, w, h),
+        "ui/tooltip" => TooltipBack(w, h),
         "ads/banner" or "ads/rect" or "ads/interstitial" => HouseAd(w, h),
         _ => null,
     };
@@ -309,10 +311,48 @@ static class UiArt
     static RgbaImage FocusRing(int w, int h)
     {
         var canvas = new Canvas(w, h);
-        float stroke = MathF.Min(w, h) * 0.05f;
-        var ring = Shape.RoundedRect(stroke, stroke, w - 2 * stroke, h - 2 * stroke, MathF.Min(w, h) * 0.16f);
-        canvas.Glow(ring.Outline(stroke), stroke * 0.8f, ColorF.White);
-        canvas.Stroke(ring, stroke, ColorF.White);
+        float stroke = MathF.Min(w, h) * 0.04f;
+        CrispRing(canvas, Shape.RoundedRect(stroke * 1.5f, stroke * 1.5f, w - 3 * stroke, h - 3 * stroke, MathF.Min(w, h) * 0.16f), stroke);
+        return canvas.ToImage();
+    }
+
+    // The focus ring's margin round the button, in the ring picture's pixels.
+    const float FocusMargin = 8f;
+
+    /// <summary>The outline of a button's own face, a few pixels out from it: round or wide.</summary>
+    static RgbaImage FocusOutline(string name, int w, int h)
+    {
+        var canvas = new Canvas(w, h);
+        int bw = (int)(w - 2 * FocusMargin), bh = (int)(h - 2 * FocusMargin);
+        Shape face;
+        if (name == "ui/focus_round")
+        {
+            float lip = bh * 0.06f;
+            face = Shape.Circle(w * 0.5f, h * 0.5f - lip * 0.5f, MathF.Min(bw, bh - lip) * 0.44f);
+        }
+        else
+        {
+            var (rect, _, radius) = InnerAreas.Button(bw, bh);
+            face = Shape.RoundedRect(rect.Left + FocusMargin, rect.Top + FocusMargin, rect.Width, rect.Height, radius);
+        }
+        CrispRing(canvas, face.Grow(FocusMargin * 0.55f), 3.5f);
+        return canvas.ToImage();
+    }
+
+    /// <summary>A white line with a thin dark edge either side, so it stays sharp on light and dark faces alike.</summary>
+    static void CrispRing(Canvas canvas, Shape ring, float width)
+    {
+        canvas.Stroke(ring, width + 2.4f, Palette.Outline, 0.85f);
+        canvas.Stroke(ring, width, ColorF.White);
+    }
+
+    /// <summary>A dark rounded label for tooltips, with a light edge.</summary>
+    static RgbaImage TooltipBack(int w, int h)
+    {
+        var canvas = new Canvas(w, h);
+        var box = Shape.RoundedRect(2, 2, w - 4, h - 4, MathF.Min(w, h) * 0.3f);
+        canvas.Fill(box, Palette.SlateDark.WithAlpha(0.94f));
+        canvas.Stroke(box.Grow(-1), 2, Palette.CoolLight, 0.8f);
         return canvas.ToImage();
     }
 

@@ -3,6 +3,7 @@ using PairStack.Authoring;
 using PairStack.Desktop.Content;
 using PairStack.Desktop.Rendering;
 using PairStack.Platform;
+using PairStack.Screens;
 using PairStack.Board;
 
 namespace PairStack.Tests.Rendering;
@@ -80,6 +81,34 @@ public sealed class LabelFitTests : IDisposable
         {
             label.Value = before;
         }
+    }
+
+    [Fact]
+    public void Every_tooltip_fits_the_box_its_tip_makes_for_it()
+    {
+        var tips = new List<string>();
+        foreach (var root in Game.Value.Runtime.Roots)
+            CollectTooltips(root, tips);
+        Assert.True(tips.Count >= 6, $"only {tips.Count} tooltips found");
+        var faults = new List<string>();
+        foreach (var text in tips)
+        {
+            var (width, lines) = TooltipController.Measure(text);
+            var layout = new TextLayout();
+            layout.Build(text, TooltipController.FontSize, width, font.Measure);
+            if (layout.MaxWidth > width + Slack || layout.Lines.Count > lines)
+                faults.Add(FormattableString.Invariant(
+                    $"\"{text}\": {layout.Lines.Count} lines up to {layout.MaxWidth:0.#} wide in a box for {lines} of {width:0.#}"));
+        }
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
+    static void CollectTooltips(UiObject obj, List<string> tips)
+    {
+        if (obj.Get<Tooltip>() is { } tip)
+            tips.Add(tip.Text);
+        foreach (var child in obj.Children)
+            CollectTooltips(child, tips);
     }
 
     // The tour to the house advert passes the intro and the home screen: by then every screen,
