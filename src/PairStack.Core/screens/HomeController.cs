@@ -59,13 +59,13 @@ public sealed class HomeController : Component
     public void OnRateClick()
     {
         Click();
-        Runtime.App.OpenUri(StoreLinks.GamePage(Runtime.App));
+        SceneManager.instance.OpenLink(StoreLinks.GamePage(Runtime.App));
     }
 
     public void OnMoreGameClick()
     {
         Click();
-        Runtime.App.OpenUri(StoreLinks.MoreGames(Runtime.App));
+        SceneManager.instance.OpenLink(StoreLinks.MoreGames(Runtime.App));
     }
 
     /// <summary>Only the click: the game has nothing to share through.</summary>
@@ -76,7 +76,7 @@ public sealed class HomeController : Component
     {
         var uri = Runtime.App.SocialPageUri;
         if (UriPolicy.IsWebAddress(uri))
-            Runtime.App.OpenUri(uri);
+            SceneManager.instance.OpenLink(uri);
         Click();
     }
 

@@ -14,5 +14,5 @@ public sealed class QuitGameController : Component
     /// <summary>The host decides what quitting means; the desktop saves the store and closes the window.</summary>
     public void OnYesClick() => Runtime.App.Quit();
 
-    public void OnMoreGameClick() => Runtime.App.OpenUri(StoreLinks.MoreGames(Runtime.App));
+    public void OnMoreGameClick() => SceneManager.instance.OpenLink(StoreLinks.MoreGames(Runtime.App));
 }

@@ -8,7 +8,7 @@ public sealed class RateGameController : Component
 {
     public void OnRateNow()
     {
-        Runtime.App.OpenUri(StoreLinks.GamePage(Runtime.App));
+        SceneManager.instance.OpenLink(StoreLinks.GamePage(Runtime.App));
         Runtime.Prefs.SetInt(PrefKeys.RateData, 1);
         Owner.SetActive(false);
     }

@@ -33,14 +33,8 @@ public static class DesktopCommandLine
             if (string.IsNullOrWhiteSpace(r.GetValueOrDefault<string>()))
                 r.AddError("--data-dir needs a folder name.");
         });
-        var seed = new Option<int?>("--seed") { Description = "Seed of the game's random source", HelpName = "N" };
-        var frames = new Option<int?>("--frames") { Description = "Run N frames on a fixed 60 Hz clock, then exit", HelpName = "N" };
-        frames.Validators.Add(r =>
-        {
-            // Read from the token: the typed value throws when the text is not a number, which the parser reports itself.
-            if (r.Tokens.Count == 1 && int.TryParse(r.Tokens[0].Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) && n < 0)
-                r.AddError("--frames must be 0 or more.");
-        });
+        var seed = WholeNumber("--seed", "Seed of the game's random source", int.MinValue);
+        var frames = WholeNumber("--frames", "Run N frames on a fixed 60 Hz clock, then exit", 0);
         var screenshot = new Option<string?>("--screenshot") { Description = "With --frames: save the last frame as a PNG file", HelpName = "FILE" };
         screenshot.Validators.Add(r =>
         {
@@ -82,9 +76,10 @@ public static class DesktopCommandLine
         });
 
         var result = root.Parse(args);
-        if (result.Errors.Count > 0)
+        var problem = GivenAgainWithoutValue(args, root.Options) ?? (result.Errors.Count > 0 ? result.Errors[0].Message : null);
+        if (problem != null)
         {
-            error.WriteLine(ErrorPrefix + OneLine(result.Errors[0].Message));
+            error.WriteLine(ErrorPrefix + OneLine(problem));
             return new CommandLineOutcome(null, UsageError);
         }
         if (result.Action != null)
@@ -103,6 +98,37 @@ public static class DesktopCommandLine
             Goto = TourGoal.TryParse(result.GetValue(goTo), out var goal, out _) ? goal : null,
             IconsDirectory = result.GetValue(writeIcons) is { } icons ? Path.GetFullPath(icons) : null,
         }, 0);
+    }
+
+    /// <summary>An option of one whole number, read by our own parser so that a bad value is told in words, not as a .NET type.</summary>
+    static Option<int?> WholeNumber(string name, string description, int least) => new(name)
+    {
+        Description = description,
+        HelpName = "N",
+        Arity = ArgumentArity.ExactlyOne,
+        CustomParser = r =>
+        {
+            string text = r.Tokens.Count == 1 ? r.Tokens[0].Value : "";
+            if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n))
+                r.AddError(string.Format(CultureInfo.InvariantCulture, "{0} needs a whole number, not '{1}'.", name, text));
+            else if (n < least)
+                r.AddError(string.Format(CultureInfo.InvariantCulture, "{0} must be {1} or more.", name, least));
+            return n;
+        },
+    };
+
+    // The parser lets an option that takes a value be given once more at the end with none, and
+    // keeps the first value; that is almost always a cut-off command line, so it is refused.
+    static string? GivenAgainWithoutValue(IReadOnlyList<string> args, IList<Option> options)
+    {
+        for (int i = 0; i < args.Count; i++)
+        {
+            var option = options.FirstOrDefault(o => o.Name == args[i]);
+            bool valueFollows = i + 1 < args.Count && !options.Any(o => o.Name == args[i + 1]);
+            if (option != null && option.Arity.MinimumNumberOfValues > 0 && !valueFollows)
+                return option.Name + " needs a value.";
+        }
+        return null;
     }
 
     /// <summary>Why a screenshot cannot be written to this path, or null when it can.</summary>
@@ -124,8 +150,11 @@ public static class DesktopCommandLine
         if (Directory.Exists(full))
             return string.Format(CultureInfo.InvariantCulture, "--screenshot '{0}' is a folder.", path);
         // Probing with a real open is the only reliable test: permissions, read-only mounts and
-        // missing folders all show up here instead of after a long run.
+        // missing folders all show up here instead of after a long run. A pipe nobody reads would
+        // make that open wait for ever.
         bool existed = File.Exists(full);
+        if (existed && PipeCheck.IsUnreadPipe(full))
+            return string.Format(CultureInfo.InvariantCulture, "--screenshot '{0}' is a pipe that nothing reads.", path);
         try
         {
             using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite))

@@ -48,9 +48,15 @@ public sealed class CommandLineTests : IDisposable
     }
 
     [Theory]
-    [InlineData("'abc'", "--frames", "abc")]
-    [InlineData("0 or more", "--frames", "-1")]
-    [InlineData("'x'", "--seed", "x")]
+    [InlineData("--frames needs a whole number, not 'abc'.", "--frames", "abc")]
+    [InlineData("--frames must be 0 or more.", "--frames", "-1")]
+    [InlineData("--frames needs a whole number, not '99999999999'.", "--frames", "99999999999")]
+    [InlineData("--seed needs a whole number, not 'x'.", "--seed", "x")]
+    [InlineData("--frames needs a value.", "--frames", "10", "--frames")]
+    [InlineData("--frames needs a value.", "--frames", "--stats")]
+    [InlineData("--seed needs a value.", "--seed", "1", "--stats", "--seed")]
+    [InlineData("--data-dir needs a value.", "--data-dir", "{tmp}", "--data-dir")]
+    [InlineData("--screenshot '{tmp}/pipe.png' is a pipe that nothing reads.", "--frames", "1", "--screenshot", "{tmp}/pipe.png")]
     [InlineData("needs --frames", "--screenshot", "{tmp}/a.png")]
     [InlineData("must end in .png", "--frames", "1", "--screenshot", "{tmp}/a.jpg")]
     [InlineData("cannot write", "--frames", "1", "--screenshot", "{tmp}/missing/folder/a.png")]
@@ -66,10 +72,13 @@ public sealed class CommandLineTests : IDisposable
     public void A_bad_value_gets_one_line_on_stderr_and_exit_code_2(string expected, params string[] args)
     {
         Directory.CreateDirectory(Path.Combine(folder, "dir.png"));
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", Path.Combine(folder, "pipe.png")))
+            mkfifo.WaitForExit();
         var (outcome, _, error) = Parse(args);
         Assert.Null(outcome.Options);
         Assert.Equal(DesktopCommandLine.UsageError, outcome.ExitCode);
-        Assert.Contains(expected, error, StringComparison.Ordinal);
+        Assert.Contains(expected.Replace("{tmp}", folder, StringComparison.Ordinal), error, StringComparison.Ordinal);
+        Assert.DoesNotContain("System.", error, StringComparison.Ordinal);
         Assert.StartsWith("pairstack: ", error, StringComparison.Ordinal);
         Assert.Single(error.TrimEnd().Split('\n'));
     }
