@@ -1,0 +1,26 @@
+namespace PairStack.Desktop.Audio;
+
+/// <summary>
+/// Keeps the summed voices under <see cref="Ceiling"/>: the gain drops at once to what the loudest
+/// sample allows and recovers over a tenth of a second, so a chance pile-up of loud clips dips
+/// briefly instead of clipping. Below the ceiling it changes nothing.
+/// </summary>
+public sealed class PeakLimiter(int sampleRate)
+{
+    public const float Ceiling = 0.97f;
+
+    readonly float recovery = 1f - MathF.Exp(-1f / (0.1f * sampleRate));
+    float gain = 1f;
+
+    public void Apply(Span<float> samples)
+    {
+        for (int i = 0; i < samples.Length; i++)
+        {
+            float level = MathF.Abs(samples[i]);
+            if (level * gain > Ceiling)
+                gain = Ceiling / level;
+            samples[i] *= gain;
+            gain += (1f - gain) * recovery;
+        }
+    }
+}
