@@ -35,7 +35,8 @@ pids+=($!)
 for _ in $(seq 50); do pactl info >/dev/null 2>&1 && break; sleep 0.1; done
 
 parec -d rec.monitor --rate=44100 --channels=1 --format=s16le --file-format=wav "$work/out.wav" &
-pids+=($!)
+rec_pid=$!
+pids+=($rec_pid)
 "$game" --data-dir "$work/data" --seed 7 --goto win:1 --stats >"$work/game.out" 2>"$work/game.err" &
 game_pid=$!
 pids+=($game_pid)
@@ -55,6 +56,9 @@ if ! kill -0 "$game_pid" 2>/dev/null; then
 fi
 kill -TERM "$game_pid"
 wait "$game_pid" || true
+# The WAV header is finished when the recorder closes the file.
+kill -TERM "$rec_pid"
+wait "$rec_pid" || true
 grep '^audio:' "$work/game.out"
 [ -z "$out" ] || cp "$work/out.wav" "$out"
 python3 scripts/lib/dropouts.py "$work/out.wav"

@@ -2,29 +2,33 @@ using static PairStack.Desktop.Content.Synth;
 
 namespace PairStack.Desktop.Content;
 
-/// <summary>The short effects. Each has its own gesture so players can tell them apart unseen.</summary>
+/// <summary>The short effects. Each has its own gesture so players can tell them apart unseen; all
+/// share one loudness, so the most frequent ones are not the quietest.</summary>
 static class Effects
 {
+    /// <summary>The wrong pair stays under the bell of a right one: it plays on every slip.</summary>
+    public const double NoMatchLoudness = EffectLoudness - 1.5;
+
     public static short[] Click()
     {
-        var b = Mix(0.06, [Tone(0, 0.004, 0.05, 1900, 0.6f, Timbre.Sine, 0.001, decay: 70f), Tone(0, 0.004, 0.04, 3800, 0.2f, Timbre.Sine, 0.001, decay: 110f)]);
+        var b = Mix(0.1, [Tone(0, 0.03, 0.07, 1900, 0.6f, Timbre.Sine, 0.001, decay: 14f), Tone(0, 0.02, 0.06, 3800, 0.2f, Timbre.Sine, 0.001, decay: 40f)]);
         AddNoise(b, 0, 0.02, 0.25f, _ => 0.6f, t => 1 - t, 7);
-        return ToPcm(b, 0.6f, 0.002);
+        return Effect(b);
     }
 
     public static short[] Flip()
     {
-        var b = Mix(0.16, [Tone(0, 0.01, 0.1, 170, 0.5f, Timbre.Sine, 0.002, decay: 30f, glide: -300)]);
-        AddNoise(b, 0, 0.14, 0.9f, t => 0.35f - 0.25f * t, t => MathF.Sin(MathF.PI * MathF.Sqrt(t)) * (1 - t), 11);
-        return ToPcm(b, 0.6f);
+        var b = Mix(0.22, [Tone(0, 0.03, 0.15, 220, 0.3f, Timbre.Sine, 0.002, decay: 12f, glide: -300)]);
+        AddNoise(b, 0, 0.21, 0.9f, t => 0.45f - 0.3f * t, t => MathF.Pow(MathF.Sin(MathF.PI * MathF.Sqrt(t)), 0.5f) * (1 - t * t), 11);
+        return Effect(b);
     }
 
-    public static short[] Match() => ToPcm(Mix(0.6,
+    public static short[] Match() => Effect(Mix(0.6,
     [
         Tone(0, 0.05, 0.4, Midi(84), 0.5f, Timbre.Bell, decay: 5f),
         Tone(0.09, 0.05, 0.45, Midi(91), 0.5f, Timbre.Bell, decay: 4.5f),
         Tone(0.09, 0.05, 0.4, Midi(96), 0.12f, Timbre.Sine, decay: 7f),
-    ]), 0.75f);
+    ]));
 
     public static short[] Joker()
     {
@@ -32,14 +36,15 @@ static class Effects
         var notes = run.Select((m, i) => Tone(i * 0.07, 0.04, 0.35, Midi(m), 0.35f, Timbre.Bell, decay: 6f)).ToList();
         for (int i = 0; i < 6; i++)
             notes.Add(Tone(0.1 + i * 0.09, 0.01, 0.12, Midi(103 + (i * 5) % 9), 0.12f, Timbre.Sine, 0.002, decay: 20f));
-        return ToPcm(Mix(0.9, notes), 0.75f);
+        return Effect(Mix(0.9, notes));
     }
 
-    public static short[] AddStar() => ToPcm(Mix(0.75,
+    /// <summary>Stars pop 0.3 s apart; each one's ping is over by then, so a restart cuts nothing that is still heard.</summary>
+    public static short[] AddStar() => Effect(Mix(0.28,
     [
-        Tone(0, 0.22, 0.5, Midi(79), 0.45f, Timbre.Bell, 0.004, decay: 3.5f, glide: 1500),
-        Tone(0.16, 0.05, 0.5, Midi(91), 0.35f, Timbre.Bell, decay: 4f),
-    ]), 0.75f);
+        Tone(0, 0.06, 0.2, Midi(84), 0.45f, Timbre.Bell, 0.003, decay: 6f, glide: 600),
+        Tone(0.07, 0.03, 0.18, Midi(96), 0.2f, Timbre.Sine, 0.003, decay: 8f),
+    ]));
 
     public static short[] OpenPopup()
     {
@@ -47,14 +52,15 @@ static class Effects
         AddNoise(b, 0, 0.35, 1f, t => 0.02f + 0.18f * MathF.Sin(MathF.PI * t), t => MathF.Pow(MathF.Sin(MathF.PI * t), 2), 23);
         foreach (var note in new[] { Tone(0.05, 0.1, 0.2, 520, 0.08f, Timbre.Sine, 0.05, glide: 900) })
             Render(b, note, 0, b.Length, int.MaxValue);
-        return ToPcm(b, 0.5f);
+        return Effect(b);
     }
 
-    public static short[] NoMatch() => ToPcm(Mix(0.45,
+    /// <summary>Two short falling notes in the range small speakers play, soft in tone and dying away.</summary>
+    public static short[] NoMatch() => Effect(Mix(0.25,
     [
-        Tone(0, 0.12, 0.06, 196, 0.5f, Timbre.Buzz, 0.006),
-        Tone(0.2, 0.14, 0.1, 165, 0.5f, Timbre.Buzz, 0.006),
-    ]), 0.6f);
+        Tone(0, 0.03, 0.08, 392, 0.5f, Timbre.Reed, 0.004, decay: 10f),
+        Tone(0.1, 0.03, 0.12, 330, 0.5f, Timbre.Reed, 0.004, decay: 12f),
+    ]), NoMatchLoudness);
 
     public static short[] Win()
     {
@@ -67,7 +73,7 @@ static class Effects
         foreach (int m in new[] { 72, 76, 79, 84 })
             notes.Add(Tone(0.45, 0.7, 0.55, Midi(m), m == 84 ? 0.4f : 0.22f, Timbre.Triangle, 0.01, decay: 0.8f));
         notes.Add(Tone(0.45, 0.05, 0.9, Midi(96), 0.15f, Timbre.Bell, decay: 3f));
-        return ToPcm(Mix(1.8, notes), 0.8f);
+        return Effect(Mix(1.8, notes));
     }
 
     public static short[] Lose()
@@ -75,6 +81,7 @@ static class Effects
         int[] fall = [67, 66, 65, 64];
         var notes = fall.Select((m, i) => Tone(i * 0.28, i == 3 ? 0.35 : 0.2, i == 3 ? 0.4 : 0.08, Midi(m), 0.45f, Timbre.Triangle, 0.01)).ToList();
         notes.Add(Tone(0.84, 0.35, 0.4, Midi(52), 0.3f, Timbre.Sine, 0.02));
-        return ToPcm(Mix(1.4, notes), 0.7f);
+        // The clip runs on until the last two notes have faded out.
+        return Effect(Mix(notes.Max(n => n.End) / (double)SampleRate + 0.02, notes));
     }
 }

@@ -39,7 +39,7 @@ public static class SoundSynth
     };
 }
 
-enum Timbre : byte { Sine, Pad, Bell, Pluck, Triangle, Buzz }
+enum Timbre : byte { Sine, Pad, Bell, Pluck, Triangle, Reed, Bass }
 
 /// <summary>One enveloped tone. Times are in samples; the tone sounds from Start for Length samples,
 /// holding until Hold and then fading to exactly zero over the rest, so it never ends in a click.</summary>
@@ -103,7 +103,10 @@ static class Synth
         Timbre.Bell => Sin(cycles) + 0.45f * MathF.Exp(-t * 6f) * Sin(cycles * 2) + 0.18f * MathF.Exp(-t * 9f) * Sin(cycles * 3.01),
         Timbre.Pluck => Sin(cycles) + 0.35f * MathF.Exp(-t * 5f) * Sin(cycles * 2),
         Timbre.Triangle => Sin(cycles) - 0.111f * Sin(cycles * 3) + 0.04f * Sin(cycles * 5),
-        _ => MathF.Tanh(2.5f * Sin(cycles)) + 0.3f * Sin(cycles * 2),
+        Timbre.Reed => Sin(cycles) + 0.35f * Sin(cycles * 2) + 0.15f * Sin(cycles * 3) + 0.06f * Sin(cycles * 4),
+        // Harmonics that fade slower than the fundamental, so small speakers still hear the line.
+        _ => Sin(cycles) + 0.6f * MathF.Exp(-t * 2f) * Sin(cycles * 2) + 0.3f * MathF.Exp(-t * 3f) * Sin(cycles * 3)
+            + 0.12f * MathF.Exp(-t * 5f) * Sin(cycles * 4),
     };
 
     /// <summary>Adds the part of a note that falls in [from, to) of a loop of the given length; a tail
@@ -156,14 +159,34 @@ static class Synth
         }
     }
 
-    /// <summary>Scales to the given peak and converts, with a short fade at both ends as a guard against clicks.</summary>
-    public static short[] ToPcm(float[] buffer, float peak = 0.8f, double fade = 0.003)
+    /// <summary>Loudest true peak a clip may reach; sample peaks stay half a decibel lower, as the
+    /// peaks between samples can rise above them.</summary>
+    public const float PeakCeiling = 0.891f; // −1 dBFS
+    const float SamplePeakCeiling = PeakCeiling * 0.944f;
+
+    /// <summary>Loudness of an effect at its loudest moment, in LUFS; the music sits below it.</summary>
+    public const double EffectLoudness = -14;
+
+    /// <summary>An effect scaled to the given momentary loudness, never past the ceiling, with a short
+    /// fade at both ends as a guard against clicks.</summary>
+    public static short[] Effect(float[] buffer, double loudness = EffectLoudness) =>
+        ToPcm(buffer, Gain(buffer, Loudness.MomentaryMax(buffer), loudness), Samples(0.003));
+
+    /// <summary>A loop scaled to the given integrated loudness, without end fades, as it must run on through its seam.</summary>
+    public static short[] Loop(float[] buffer, double loudness) =>
+        ToPcm(buffer, Gain(buffer, Loudness.Integrated(buffer), loudness), 0);
+
+    static float Gain(float[] buffer, double measured, double loudness)
     {
         float max = 1e-6f;
         foreach (float v in buffer)
             max = MathF.Max(max, MathF.Abs(v));
-        float gain = peak / max;
-        int f = Math.Min(Samples(fade), buffer.Length / 2);
+        return MathF.Min((float)Math.Pow(10, (loudness - measured) / 20), SamplePeakCeiling / max);
+    }
+
+    static short[] ToPcm(float[] buffer, float gain, int fade)
+    {
+        int f = Math.Min(fade, buffer.Length / 2);
         var pcm = new short[buffer.Length];
         for (int i = 0; i < buffer.Length; i++)
         {
