@@ -17,6 +17,16 @@ static class GameProcess
     public static (int ExitCode, string Output, string Error) Run(string dataDir, params string[] args) =>
         Run(StartInfo(Environment.GetEnvironmentVariable(ExecutableVariable)), dataDir, args);
 
+    /// <summary>Runs the executable under test with some environment variables of its own on top of this process's.</summary>
+    public static (int ExitCode, string Output, string Error) Run(IReadOnlyDictionary<string, string> environment, string dataDir,
+        params string[] args)
+    {
+        var info = StartInfo(Environment.GetEnvironmentVariable(ExecutableVariable));
+        foreach (var (name, value) in environment)
+            info.Environment[name] = value;
+        return Run(info, dataDir, args);
+    }
+
     /// <summary>Runs the build beside the tests, whatever PAIRSTACK_EXECUTABLE says.</summary>
     public static (int ExitCode, string Output, string Error) RunBuilt(string dataDir, params string[] args) =>
         Run(StartInfo(null), dataDir, args);

@@ -19,7 +19,8 @@ public sealed class PeakLimiter(int sampleRate)
             float level = MathF.Abs(samples[i]);
             if (level * gain > Ceiling)
                 gain = Ceiling / level;
-            samples[i] *= gain;
+            // The clamp only catches the last bit of rounding in ceiling / level.
+            samples[i] = Math.Clamp(samples[i] * gain, -Ceiling, Ceiling);
             gain += (1f - gain) * recovery;
         }
     }

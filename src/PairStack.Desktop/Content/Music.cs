@@ -68,7 +68,7 @@ static class Music
     static void AddShaker(float[] buffer)
     {
         for (int beat = 0; beat < Bars * BeatsPerBar; beat++)
-            AddNoise(buffer, Beats(beat + 0.5), 0.06, 0.05f, _ => 0.95f, t => (1 - t) * (1 - t), (uint)(beat + 1));
+            AddNoise(buffer, Beats(beat + 0.5), 0.06, 0.22f, _ => 0.95f, t => (1 - t) * (1 - t), (uint)(beat + 1));
     }
 
     static double Beats(double beats) => beats * BeatSamples / (double)SampleRate;
@@ -90,8 +90,8 @@ static class Music
                 notes.Add(Tone(t + Beats(beat), Beats(1.2), Beats(0.4), Midi(roots[chord]), 0.14f, Timbre.Bass, 0.01, decay: 1.2f));
             for (int step = 0; step < 8; step++)
             {
-                int m = chords[chord][step % 4] + 12;
-                notes.Add(Tone(t + Beats(step * 0.5), Beats(0.2), Beats(0.6), Midi(m), 0.05f, Timbre.Bell, 0.004, decay: 4f));
+                int m = chords[chord][step % 4] + 24;
+                notes.Add(Tone(t + Beats(step * 0.5), Beats(0.2), Beats(0.6), Midi(m), 0.04f, Timbre.Bell, 0.004, decay: 5f));
             }
             foreach (var (beat, note, length) in phrases[bar])
                 notes.Add(Tone(t + Beats(beat), Beats(length * 0.8), Beats(0.5), Midi(note), 0.16f, Timbre.Bell, 0.006, decay: 1.4f));

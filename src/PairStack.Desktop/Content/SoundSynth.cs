@@ -99,7 +99,7 @@ static class Synth
     static float Voice(Timbre timbre, double cycles, float t) => timbre switch
     {
         Timbre.Sine => Sin(cycles),
-        Timbre.Pad => Sin(cycles) + 0.22f * Sin(cycles * 2) + 0.08f * Sin(cycles * 3),
+        Timbre.Pad => Sin(cycles) + 0.22f * Sin(cycles * 2) + 0.08f * Sin(cycles * 3) + 0.05f * Sin(cycles * 5) + 0.03f * Sin(cycles * 7),
         Timbre.Bell => Sin(cycles) + 0.45f * MathF.Exp(-t * 6f) * Sin(cycles * 2) + 0.18f * MathF.Exp(-t * 9f) * Sin(cycles * 3.01),
         Timbre.Pluck => Sin(cycles) + 0.35f * MathF.Exp(-t * 5f) * Sin(cycles * 2),
         Timbre.Triangle => Sin(cycles) - 0.111f * Sin(cycles * 3) + 0.04f * Sin(cycles * 5),

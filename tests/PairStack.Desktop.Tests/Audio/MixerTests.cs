@@ -1,0 +1,124 @@
+using PairStack.Desktop.Audio;
+
+namespace PairStack.Tests.Audio;
+
+public sealed class MixerTests
+{
+    const int Rate = 44100;
+
+    /// <summary>A clip that fades in over its first 100 samples, as generated clips do, then holds.</summary>
+    static short[] Held(int length, short level = 16384) =>
+        [.. Enumerable.Range(0, length).Select(i => (short)(level * Math.Min(1, i / 100.0)))];
+
+    static float[] Render(Mixer mixer, int samples)
+    {
+        var output = new float[samples];
+        mixer.Render(output);
+        return output;
+    }
+
+    static float LargestStep(float[] before, float[] after)
+    {
+        float largest = Math.Abs(after[0] - before[^1]);
+        for (int i = 1; i < after.Length; i++)
+            largest = Math.Max(largest, Math.Abs(after[i] - after[i - 1]));
+        return largest;
+    }
+
+    [Theory]
+    [InlineData(false, "restart")]
+    [InlineData(true, "restart")]
+    [InlineData(false, "stop")]
+    [InlineData(true, "mute")]
+    public void A_restart_a_stop_or_a_volume_change_glides_instead_of_cutting(bool loop, string action)
+    {
+        var mixer = new Mixer(Rate);
+        var clip = Held(Rate);
+        var voice = mixer.Add(clip, loop);
+        voice.Play();
+        var before = Render(mixer, 1000);
+
+        switch (action)
+        {
+            case "restart": voice.Play(); break;
+            case "stop": voice.Stop(); break;
+            default: voice.Volume = 0; break;
+        }
+        var after = Render(mixer, 1000);
+
+        // A hard cut would step by the whole level, 0.5.
+        Assert.True(LargestStep(before, after) < 0.01f, $"a step of {LargestStep(before, after):F3}");
+        // Once the fade is over, only the new playback is heard: the clip from its start, or nothing.
+        for (int i = Mixer.FadeSamples + 1; i < after.Length; i++)
+            Assert.Equal(action == "restart" ? clip[i] / 32768f : 0f, after[i]);
+    }
+
+    [Fact]
+    public void A_muted_loop_holds_its_place_and_goes_on_from_it()
+    {
+        var mixer = new Mixer(Rate);
+        var music = mixer.Add(Held(Rate), loop: true);
+        music.Play();
+        Render(mixer, 5000);
+        music.Volume = 0;
+        Render(mixer, 512);
+        int held = music.Position;
+
+        Render(mixer, 20000);
+        Assert.Equal(held, music.Position);
+        Assert.True(music.IsPlaying);
+
+        music.Volume = 1;
+        Render(mixer, 300);
+        Assert.Equal(held + 300, music.Position);
+    }
+
+    [Fact]
+    public void A_one_shot_voice_ends_with_its_clip_and_a_loop_runs_on()
+    {
+        var mixer = new Mixer(Rate);
+        var effect = mixer.Add(Held(1000), loop: false);
+        var music = mixer.Add(Held(1000), loop: true);
+        effect.Play();
+        music.Play();
+
+        Render(mixer, 2500);
+
+        Assert.False(effect.IsPlaying);
+        Assert.True(music.IsPlaying);
+        Assert.Equal(500, music.Position);
+    }
+
+    [Fact]
+    public void The_loudest_pile_up_is_held_under_full_scale_and_one_clip_passes_untouched()
+    {
+        var mixer = new Mixer(Rate);
+        var voices = Enumerable.Range(0, 4).Select(_ => mixer.Add(Held(Rate, 30000), loop: false)).ToList();
+        voices[0].Play();
+        var alone = Render(mixer, 2000);
+        foreach (var voice in voices.Skip(1))
+            voice.Play();
+
+        var together = Render(mixer, 4000);
+
+        Assert.Equal(30000 / 32768f, alone[^1], 5);
+        Assert.True(together.Max(MathF.Abs) <= PeakLimiter.Ceiling, $"peak {together.Max(MathF.Abs):F3}");
+    }
+
+    // Each halving of the setting is 10 dB, heard as half as loud.
+    [Theory]
+    [InlineData(1.0f, 0.0)]
+    [InlineData(0.5f, -10.0)]
+    [InlineData(0.25f, -20.0)]
+    [InlineData(0.1f, -33.2)]
+    public void The_volume_setting_follows_a_curve_of_even_loudness(float setting, double decibels)
+    {
+        Assert.Equal(decibels, 20 * Math.Log10(VolumeCurve.Gain(setting)), 1);
+    }
+
+    [Fact]
+    public void A_volume_of_zero_is_silence()
+    {
+        Assert.Equal(0f, VolumeCurve.Gain(0f));
+    }
+}

@@ -1,0 +1,99 @@
+using Xunit.Abstractions;
+using PairStack.Authoring;
+using PairStack.Desktop.Content;
+
+namespace PairStack.Tests.Content;
+
+/// <summary>Measures every generated clip as a listener would: loudness, peaks and endings. Each
+/// clip's figures go to the test output (seen with --logger "console;verbosity=detailed").</summary>
+public sealed class SoundLevelTests(ITestOutputHelper log)
+{
+    const int Rate = SoundSynth.SampleRate;
+    const double Band = 2; // LU either side of the effects' loudness
+    static readonly IReadOnlyDictionary<string, float[]> clips = SoundSynth.GenerateAll()
+        .ToDictionary(c => c.Key, c => c.Value.Select(s => s / 32768f).ToArray());
+
+    public static TheoryData<string> EffectNames => [.. SoundClips.Effects];
+
+    [Theory]
+    [MemberData(nameof(EffectNames))]
+    public void Every_effect_is_as_loud_as_the_others_and_peaks_under_the_ceiling(string name)
+    {
+        var clip = clips[name];
+        double loudness = Loudness.MomentaryMax(clip), peak = TruePeak.Of(clip);
+        log.WriteLine($"{name}: {clip.Length / (double)Rate:F2} s, true peak {Decibels(peak):F1} dBTP, momentary max {loudness:F1} LUFS");
+
+        Assert.InRange(loudness, Synth.EffectLoudness - Band, Synth.EffectLoudness + Band);
+        Assert.InRange(peak, 0.1, Synth.PeakCeiling);
+    }
+
+    [Theory]
+    [MemberData(nameof(EffectNames))]
+    public void No_effect_is_cut_while_a_note_still_sounds(string name)
+    {
+        var clip = clips[name];
+        var end = clip.AsSpan(clip.Length - Rate / 50);
+
+        double drop = Decibels(Rms(end)) - Decibels(clip.Max(MathF.Abs));
+        Assert.True(drop < -30, $"{name}: its last 20 ms are only {-drop:F0} dB under its peak");
+    }
+
+    [Fact]
+    public void A_wrong_pair_sounds_short_and_softer_than_a_match()
+    {
+        var wrong = clips["sfx/no_match"];
+
+        Assert.True(wrong.Length <= Rate * 0.3, $"{wrong.Length / (double)Rate:F2} s");
+        Assert.True(Loudness.MomentaryMax(wrong) <= Loudness.MomentaryMax(clips["sfx/match_card"]) - 1);
+        // Decaying: its second half carries far less than its first.
+        int half = wrong.Length / 2;
+        Assert.True(Rms(wrong.AsSpan(half)) < Rms(wrong.AsSpan(0, half)) * 0.7);
+    }
+
+    [Fact]
+    public void A_star_has_sounded_out_before_the_next_one_pops()
+    {
+        const double popInterval = 0.3; // the win dialog pops its stars this far apart
+        var star = clips["sfx/add_star"];
+
+        Assert.True(star.Length <= Rate * popInterval, $"{star.Length / (double)Rate:F2} s");
+    }
+
+    [Fact]
+    public void The_music_sits_under_the_effects_and_peaks_under_the_ceiling()
+    {
+        var music = clips[SoundClips.Music];
+        double loudness = Loudness.Integrated(music), peak = TruePeak.Of(music, loop: true);
+        log.WriteLine($"{SoundClips.Music}: {music.Length / (double)Rate:F2} s, true peak {Decibels(peak):F1} dBTP, "
+            + $"integrated {loudness:F1} LUFS, momentary max {Loudness.MomentaryMax(music):F1} LUFS");
+
+        Assert.InRange(loudness, Music.Loudness - 0.5, Music.Loudness + 0.5);
+        Assert.True(Music.Loudness <= Synth.EffectLoudness - 2);
+        Assert.InRange(peak, 0.1, Synth.PeakCeiling);
+    }
+
+    [Fact]
+    public void The_music_flows_through_its_seam_without_a_rest()
+    {
+        var music = clips[SoundClips.Music];
+        int window = Rate / 10;
+
+        double last = Rms(music.AsSpan(music.Length - window)), first = Rms(music.AsSpan(0, window));
+        Assert.InRange(Decibels(last) - Decibels(first), -4, 4);
+        double quietest = double.MaxValue;
+        for (int at = 0; at + window <= music.Length; at += window)
+            quietest = Math.Min(quietest, Rms(music.AsSpan(at, window)));
+        double typical = Rms(music);
+        Assert.True(Decibels(quietest) > Decibels(typical) - 12, $"a rest {Decibels(typical) - Decibels(quietest):F0} dB under the loop");
+    }
+
+    static double Rms(ReadOnlySpan<float> samples)
+    {
+        double sum = 0;
+        foreach (float s in samples)
+            sum += (double)s * s;
+        return Math.Sqrt(sum / samples.Length);
+    }
+
+    static double Decibels(double level) => 20 * Math.Log10(Math.Max(level, 1e-9));
+}
