@@ -8,15 +8,15 @@ namespace PairStack.Desktop.Content;
 /// </summary>
 static class Loudness
 {
-    const int Block = Synth.SampleRate * 2 / 5, Hop = Block / 4;
+    const int Hop = Synth.SampleRate / 10, HopsPerBlock = 4;
 
     /// <summary>The loudest 400 ms of a clip, sliding in 100 ms steps; silence follows the clip's end.</summary>
     public static double MomentaryMax(ReadOnlySpan<float> clip)
     {
-        var squares = Squares(clip, clip.Length);
+        var hops = HopEnergies(clip, warmUp: []);
         double loudest = 0;
-        for (int start = 0; start < squares.Length; start += Hop)
-            loudest = Math.Max(loudest, BlockMean(squares, start, wrap: false));
+        for (int start = 0; start < hops.Length; start++)
+            loudest = Math.Max(loudest, BlockMean(hops, start, wrap: false));
         return Lufs(loudest);
     }
 
@@ -24,14 +24,11 @@ static class Loudness
     /// running through the seam as the loop is heard.</summary>
     public static double Integrated(ReadOnlySpan<float> loop)
     {
-        // Filtered twice round, so that the filters have settled when the measured round starts.
-        var twice = new float[loop.Length * 2];
-        loop.CopyTo(twice);
-        loop.CopyTo(twice.AsSpan(loop.Length));
-        var squares = Squares(twice, twice.Length)[loop.Length..];
-        var blocks = new List<double>();
-        for (int start = 0; start < squares.Length; start += Hop)
-            blocks.Add(BlockMean(squares, start, wrap: true));
+        // The filters first run over the loop's last second, so that they have settled at its start.
+        var hops = HopEnergies(loop, loop[Math.Max(0, loop.Length - Synth.SampleRate)..]);
+        var blocks = new double[hops.Length];
+        for (int start = 0; start < hops.Length; start++)
+            blocks[start] = BlockMean(hops, start, wrap: true);
         var audible = blocks.Where(b => Lufs(b) > -70).ToList();
         double relative = Lufs(audible.Average()) - 10;
         return Lufs(audible.Where(b => Lufs(b) > relative).Average());
@@ -39,25 +36,28 @@ static class Loudness
 
     public static double Lufs(double meanSquare) => -0.691 + 10 * Math.Log10(Math.Max(meanSquare, 1e-20));
 
-    static double BlockMean(double[] squares, int start, bool wrap)
+    static double BlockMean(double[] hops, int start, bool wrap)
     {
         double sum = 0;
-        for (int i = start; i < start + Block; i++)
-            sum += i < squares.Length ? squares[i] : wrap ? squares[i - squares.Length] : 0;
-        return sum / Block;
+        for (int i = start; i < start + HopsPerBlock; i++)
+            sum += i < hops.Length ? hops[i] : wrap ? hops[i - hops.Length] : 0;
+        return sum / (Hop * HopsPerBlock);
     }
 
-    static double[] Squares(ReadOnlySpan<float> clip, int length)
+    /// <summary>Sum of the squared, weighted samples in each 100 ms of the clip.</summary>
+    static double[] HopEnergies(ReadOnlySpan<float> clip, ReadOnlySpan<float> warmUp)
     {
         var shelf = Biquad.HighShelf(1681.974450955533, 3.999843853973347, 0.7071752369554196);
         var highPass = Biquad.HighPass(38.13547087602444, 0.5003270373238773);
-        var squares = new double[length];
-        for (int i = 0; i < length; i++)
+        foreach (float x in warmUp)
+            highPass.Next(shelf.Next(x));
+        var hops = new double[(clip.Length + Hop - 1) / Hop];
+        for (int i = 0; i < clip.Length; i++)
         {
             double y = highPass.Next(shelf.Next(clip[i]));
-            squares[i] = y * y;
+            hops[i / Hop] += y * y;
         }
-        return squares;
+        return hops;
     }
 
     /// <summary>A second-order filter in direct form I, its coefficients from the analog prototype at our rate.</summary>
