@@ -1,0 +1,25 @@
+using System.Runtime.InteropServices;
+
+namespace PairStack.Desktop.Audio;
+
+/// <summary>
+/// PulseAudio (and PipeWire in its place) gives a stream the sound library's default of 30 ms of
+/// buffer, which a busy machine lets run dry for a few milliseconds now and then: a click in the
+/// music. 60 ms keeps it whole under load, and an effect starts at most that late, under what a tap
+/// is felt to lag. The library reads the setting from the process environment when it connects; a
+/// value the user set stays.
+/// </summary>
+static partial class SoundServerLatency
+{
+    const string Variable = "PULSE_LATENCY_MSEC", Milliseconds = "60";
+
+    // The runtime's own environment block is not the C library's, which the sound library reads.
+    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial int SetEnv(string name, string value, int overwrite);
+
+    public static void Lengthen()
+    {
+        if (OperatingSystem.IsLinux())
+            SetEnv(Variable, Milliseconds, overwrite: 0);
+    }
+}
