@@ -24,21 +24,21 @@ measure() {
 }
 
 kinds=(native framework baseline)
-for who in "${kinds[@]}"; do : >"$work/$who"; done
+for who in "${kinds[@]}"; do : >"$work/$who.txt"; done
 for ((i = 1; i <= runs; i++)); do
   for who in native framework; do
     rm -rf "$work/data" && mkdir "$work/data"
-    measure "${!who}" --data-dir "$work/data" --frames 1 --stats >>"$work/$who"
+    measure "${!who}" --data-dir "$work/data" --frames 1 --stats >>"$work/$who.txt"
   done
-  measure "$baseline" --frames 1 >>"$work/baseline"
+  measure "$baseline" --frames 1 >>"$work/baseline.txt"
 done
 
 median() { sort -n | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
-column_median() { cut -d' ' -f"$2" "$work/$1" | median; }
+column_median() { cut -d' ' -f"$2" "$work/$1.txt" | median; }
 for who in "${kinds[@]}"; do
   printf '%-9s first frame s: %s  median %s   peak MiB: %s  median %s\n' "$who" \
-    "$(cut -d' ' -f1 "$work/$who" | tr '\n' ' ')" "$(column_median "$who" 1)" \
-    "$(cut -d' ' -f2 "$work/$who" | tr '\n' ' ')" "$(column_median "$who" 2)"
+    "$(cut -d' ' -f1 "$work/$who.txt" | tr '\n' ' ')" "$(column_median "$who" 1)" \
+    "$(cut -d' ' -f2 "$work/$who.txt" | tr '\n' ' ')" "$(column_median "$who" 2)"
 done
 awk -v t="$(column_median native 1)" -v tf="$(column_median framework 1)" -v m="$(column_median native 2)" \
   -v mf="$(column_median framework 2)" 'BEGIN { printf "native / framework-dependent: first frame %.2f, peak memory %.2f\n", t / tf, m / mf }'
