@@ -34,7 +34,7 @@ public sealed class AtlasImages
             .OrderBy(p => leadingPrefix != null && p.Key.StartsWith(leadingPrefix, StringComparison.Ordinal) ? 0 : 1)
             .ThenByDescending(p => p.Value.Height).ThenByDescending(p => p.Value.Width)
             .ThenBy(p => p.Key, StringComparer.Ordinal).ToList();
-        var packer = new ShelfPacker(pageSize, pageSize, Padding);
+        var packer = new SkylinePacker(pageSize, pageSize, Padding);
         var slots = new Dictionary<string, AtlasSlot>(pictures.Count, StringComparer.Ordinal);
         foreach (var (name, image) in order)
             slots[name] = packer.Place(image.Width, image.Height) with { Opaque = image.IsOpaque() };

@@ -13,9 +13,9 @@ public sealed class AtlasTests
     public void Packed_slots_stay_on_their_page_and_never_overlap_with_their_padding(int seed, int pageSize)
     {
         var random = new SeededRandom(seed);
-        var packer = new ShelfPacker(pageSize, pageSize, padding: 2);
+        var packer = new SkylinePacker(pageSize, pageSize, padding: 2);
         var slots = new List<AtlasSlot>();
-        for (int i = 0; i < 60; i++)
+        for (int i = 0; i < 100; i++)
             slots.Add(packer.Place(random.Range(1, 120), random.Range(1, 120)));
 
         Assert.True(packer.PageCount > 1, $"seed {seed}: the test wants more than one page");
@@ -32,9 +32,24 @@ public sealed class AtlasTests
         && a.Y - pad < b.Y + b.Height + pad && b.Y - pad < a.Y + a.Height + pad;
 
     [Fact]
+    public void The_game_s_own_pictures_fill_most_of_the_pages_they_take()
+    {
+        // Pages are cut to the height their pictures reach, and the software renderer keeps every
+        // texel in memory: what the packing leaves empty is memory the game holds for nothing.
+        var packer = new SkylinePacker(AtlasImages.DefaultPageSize, AtlasImages.DefaultPageSize, AtlasImages.Padding);
+        var pictures = PairStack.Authoring.Art.All.OrderByDescending(p => p.Height).ThenByDescending(p => p.Width).ToList();
+        var slots = pictures.Select(p => packer.Place(p.Width, p.Height)).ToList();
+
+        long pageArea = Enumerable.Range(0, packer.PageCount)
+            .Sum(page => (long)AtlasImages.DefaultPageSize * slots.Where(s => s.Page == page).Max(s => s.Y + s.Height + AtlasImages.Padding));
+        long pictureArea = pictures.Sum(p => (long)p.Width * p.Height);
+        Assert.True(pictureArea >= 0.85 * pageArea, $"pictures fill {100.0 * pictureArea / pageArea:0.0} % of the pages");
+    }
+
+    [Fact]
     public void A_picture_larger_than_a_page_is_refused()
     {
-        var packer = new ShelfPacker(64, 64, 2);
+        var packer = new SkylinePacker(64, 64, 2);
         Assert.Throws<ArgumentException>(() => packer.Place(61, 10));
     }
 
