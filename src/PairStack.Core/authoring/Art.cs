@@ -78,6 +78,10 @@ public static class Art
     public static readonly Picture AdInterstitial = Add("ads/interstitial", 360, 640);
     public static readonly Picture WindowIcon = Add("app/icon", 64, 64);
 
+    // One small scene per tip, in the order of the tips: a free pair, the hint and the highlight,
+    // shuffle and undo, the score bar with its stars.
+    public static readonly IReadOnlyList<Picture> TipPictures = Series("tip/", 4, 300, 150);
+
     public static readonly IReadOnlyList<Picture> Digits = Series("digit/", 10, 40, 56);
 
     // Icons: white glyphs on transparent ground, tinted where they are used.
@@ -106,7 +110,6 @@ public static class Art
     public static readonly Picture IconSocial = Icon("social");
     public static readonly Picture IconQuit = Icon("quit");
     public static readonly Picture IconCheck = Icon("check");
-    public static readonly Picture IconTips = Icon("tips");
 
     static Picture Icon(string name) => Add("icon/" + name, 96, 96);
 

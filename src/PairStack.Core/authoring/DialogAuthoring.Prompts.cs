@@ -11,12 +11,14 @@ public static partial class DialogAuthoring
         var (dialog, panel) = UiKit.Dialog(canvas, "Tip", "Astuces", Art.Panel, height);
         var tip = dialog.Add<TipController>();
 
-        UiKit.Picture(panel, "TipIcon", Art.IconTips, 0, 230, 90, 90, Theme.Accent);
-        tip.TipData = UiKit.Label(panel, "TipText", "", 0, 40, 510, 260, Theme.BodySize, Theme.Ink);
+        tip.Picture = UiKit.Picture(panel, "TipPicture", Art.TipPictures[0], 0, 232, 300, 150);
+        tip.Pictures.AddRange(Art.TipPictures);
+        tip.TipData = UiKit.Label(panel, "TipText", "", 0, 20, 510, 250, Theme.BodySize, Theme.Ink);
         tip.TipData.Wrap = true;
         tip.Left = UiKit.Button(panel, "TipLeft", Art.ButtonRound, -200, -150, 100, 100, tip.OnLeftClick, icon: Art.IconLeft)
             .WithTooltip("Astuce précédente");
         tip.Left.Interactable = false;
+        tip.PageText = UiKit.Label(panel, "TipPage", "1 / 1", 0, -150, 160, 44, Theme.BodySize, Theme.InkSoft);
         tip.Right = UiKit.Button(panel, "TipRight", Art.ButtonRound, 200, -150, 100, 100, tip.OnRightClick, icon: Art.IconRight)
             .WithTooltip("Astuce suivante");
         (_, tip.Checker) = CheckBox(panel, "TipOff", -200, -270, tip.OnClickTipChecker, "Ne plus afficher");

@@ -13,8 +13,8 @@ public static class MainScene
 {
     public static readonly IReadOnlyList<string> Tips =
     [
-        "Touchez deux cartes libres qui portent la même image pour les retirer. Une carte est libre quand aucune carte ne la recouvre et que son côté gauche ou son côté droit est dégagé.",
-        "Bloqué ? L'indice montre une paire jouable, mais coûte des points. La lumière fait ressortir toutes les cartes libres, et le score baisse alors deux fois plus vite.",
+        "Cliquez sur deux cartes libres qui portent la même image pour les retirer. Une carte est libre quand aucune carte ne la recouvre et que son côté gauche ou son côté droit est dégagé.",
+        "Bloqué ? L'indice montre une paire jouable, mais coûte des points. La surbrillance fait ressortir toutes les cartes libres, et le score baisse alors deux fois plus vite.",
         "Le mélange redistribue les images des cartes restantes ; l'annulation reprend la dernière paire et ses points. S'il ne reste aucune paire jouable, les cartes se mélangent toutes seules.",
         "Le score part de 6000 et baisse d'un point par seconde ; chaque paire rapporte 10 points. Chaque quart du score gardé à la fin vaut une étoile, jusqu'à trois.",
     ];

@@ -1,3 +1,4 @@
+using System.Globalization;
 using PairStack.Platform;
 
 namespace PairStack.Screens;
@@ -13,6 +14,13 @@ public sealed class TipController : Component
     public Text TipData = null!;
     public Image Checker = null!;
 
+    /// <summary>The picture over the text, one per tip in the same order; a tip without one keeps the last.</summary>
+    public Image Picture = null!;
+    public List<Picture> Pictures = [];
+
+    /// <summary>"2 / 4": the page shown and how many there are.</summary>
+    public Text PageText = null!;
+
     int CurrentPage = 1;
 
     public int Page => CurrentPage;
@@ -21,8 +29,7 @@ public sealed class TipController : Component
 
     protected internal override void OnCreate()
     {
-        if (Tips.Count > 0)
-            TipData.Value = Tips[0];
+        SetTipData();
         // Page 1 of a single tip has nowhere to turn to.
         Right.Interactable = Tips.Count > 1;
     }
@@ -73,6 +80,9 @@ public sealed class TipController : Component
         int i = CurrentPage - 1;
         if (i >= 0 && i < Tips.Count)
             TipData.Value = Tips[i];
+        if (i >= 0 && i < Pictures.Count)
+            Picture.Picture = Pictures[i];
+        PageText.Value = string.Format(CultureInfo.InvariantCulture, "{0} / {1}", CurrentPage, Math.Max(1, Tips.Count));
     }
 
     /// <summary>The mark shows while tips are switched off.</summary>

@@ -43,7 +43,7 @@ static class GlyphArt
         return canvas.ToImage();
     }
 
-    static void OutlinedGlyph(Canvas canvas, Shape glyph, float outline)
+    public static void OutlinedGlyph(Canvas canvas, Shape glyph, float outline)
     {
         canvas.Shadow(glyph.Grow(outline), 0.05f, ColorF.Black.WithAlpha(0.3f), 0, 0.05f);
         canvas.Fill(glyph.Grow(outline), Palette.Outline);
@@ -93,7 +93,8 @@ static class GlyphArt
 
     static Shape Note(float x, float y) => Shape.Ellipse(x, y, 0.25f, 0.18f).Rotate(-0.35f);
 
-    static Shape? Icon(string name) => name switch
+    /// <summary>An icon's glyph in unit coordinates, or null for an unknown name.</summary>
+    public static Shape? Icon(string name) => name switch
     {
         "pause" => Shape.RoundedRect(-0.55f, -0.7f, 0.38f, 1.4f, 0.1f) | Shape.RoundedRect(0.17f, -0.7f, 0.38f, 1.4f, 0.1f),
         "settings" => Gear(),
@@ -129,8 +130,6 @@ static class GlyphArt
             - Shape.Circle(-0.42f, -0.15f, 0.12f) - Shape.Circle(0, -0.15f, 0.12f) - Shape.Circle(0.42f, -0.15f, 0.12f),
         "quit" => Shape.Arc(0, 0.08f, 0.62f, -Pi * 0.3f, Pi * 1.3f, 0.2f) | Shape.Line(0, -0.85f, 0, -0.1f, 0.2f),
         "check" => Shape.Polyline(0.28f, -0.68f, 0.05f, -0.2f, 0.55f, 0.72f, -0.55f),
-        "tips" => Shape.Arc(0, -0.3f, 0.38f, Pi, Pi * 2.35f, 0.22f) | Shape.Polyline(0.22f, 0.17f, 0.05f, 0, 0.2f, 0, 0.32f)
-            | Shape.Circle(0, 0.68f, 0.15f),
         _ => null,
     };
 

@@ -59,6 +59,8 @@ public static class PictureGenerator
             return CardArt.Card('b', b, w, h);
         if (TrySeries(name, "bg/play/", out int table))
             return BackgroundArt.Table(table, w, h);
+        if (TrySeries(name, "tip/", out int tip))
+            return TipArt.Draw(tip, w, h);
         if (TrySeries(name, "digit/", out int digit) && digit <= 9)
             return GlyphArt.Digit(digit, w, h);
         if (name.StartsWith("icon/", StringComparison.Ordinal) && GlyphArt.TryIcon(name["icon/".Length..], w, h) is { } icon)

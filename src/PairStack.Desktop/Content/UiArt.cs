@@ -60,7 +60,7 @@ static class UiArt
         return canvas.ToImage();
     }
 
-    static void ButtonBody(Canvas canvas, Shape face, float lip, float top, float bottom, ColorF light, ColorF mid, ColorF dark)
+    public static void ButtonBody(Canvas canvas, Shape face, float lip, float top, float bottom, ColorF light, ColorF mid, ColorF dark)
     {
         canvas.Shadow(face.Move(0, lip), lip * 0.8f, Palette.Shadow, 0, lip * 0.3f);
         canvas.Fill(face.Move(0, lip), dark);

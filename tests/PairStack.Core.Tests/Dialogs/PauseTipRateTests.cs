@@ -1,3 +1,4 @@
+using PairStack.Authoring;
 using PairStack.Board;
 using PairStack.Platform;
 using PairStack.Progress;
@@ -86,11 +87,14 @@ public sealed class PauseTipRateTests
         Assert.Equal(("one", false, true), (tip.TipData.Value, tip.Left.Interactable, tip.Right.Interactable));
 
         game.Tap("TipRight");
+        Assert.Equal(("2 / 3", Art.TipPictures[1]), (tip.PageText.Value, tip.Picture.Picture));
         game.Tap("TipRight");
         Assert.Equal(("three", true, false), (tip.TipData.Value, tip.Left.Interactable, tip.Right.Interactable));
+        Assert.Equal(("3 / 3", Art.TipPictures[2]), (tip.PageText.Value, tip.Picture.Picture));
         game.Tap("TipLeft");
         game.Tap("TipLeft");
         Assert.Equal(("one", false, true), (tip.TipData.Value, tip.Left.Interactable, tip.Right.Interactable));
+        Assert.Equal(("1 / 3", Art.TipPictures[0]), (tip.PageText.Value, tip.Picture.Picture));
 
         game.Tap("TipRight");
         game.Tap("TipRight");

@@ -37,7 +37,10 @@ public sealed class TipSettingTests
         var game = GameFixture.Start();
 
         Assert.True(game.Scene.Tips.Count >= 3);
-        Assert.All(["libre", "indice", "lumière", "mélange", "annulation", "étoile"],
+        Assert.All(["cliquez", "libre", "indice", "surbrillance", "mélange", "annulation", "étoile"],
             word => Assert.Contains(game.Scene.Tips, tip => tip.Contains(word, StringComparison.OrdinalIgnoreCase)));
+        // The desktop has a mouse, and the settings call the highlight by its one name.
+        Assert.All(["touchez", "lumière"],
+            word => Assert.DoesNotContain(game.Scene.Tips, tip => tip.Contains(word, StringComparison.OrdinalIgnoreCase)));
     }
 }
