@@ -11,7 +11,10 @@ namespace PairStack.Authoring;
 public static class IntroScene
 {
     public const double ClipSeconds = 8.0;
-    const int CardCount = 6;
+    const int PairCount = 3;
+    const float CardsY = -170f;
+    // The faces of the pairs, in turn, one unlike the others.
+    static readonly int[] PairFaces = [4, 6, 13];
 
     public static UiObject Build(GameRuntime runtime)
     {
@@ -25,22 +28,23 @@ public static class IntroScene
         var sequence = clip.Add<IntroTitleSequence>();
         sequence.Player = player;
 
-        // The cards land in a fan below the title, each flying in from its own side of the canvas.
-        for (int i = 0; i < CardCount; i++)
+        // Pairs of matching cards below the title, one pair after another: each card flies in
+        // from its own side, rests, and meets its twin in the middle, where the pair leaves.
+        for (int i = 0; i < PairCount * 2; i++)
         {
-            float offset = i - (CardCount - 1) / 2f;
-            var to = new Vec3(offset * 96f, -150f - Math.Abs(offset) * 18f, 0f);
-            var from = new Vec3(i % 2 == 0 ? -620f : 620f, 720f - i * 180f, 0f);
-            var card = UiKit.Picture(clip, "IntroCard" + i, Art.CardsA[i * 7 % Art.CardSetSize], from.X, from.Y,
-                Art.CardWidth, Art.CardHeight).Owner;
+            float side = i % 2 == 0 ? -1f : 1f;
+            var from = new Vec3(side * 620f, 200f - i / 2 * 160f, 0f);
+            var picture = Art.CardsA[PairFaces[i / 2]];
+            var card = UiKit.Picture(clip, "IntroCard" + i, picture, from.X, from.Y, Art.CardWidth, Art.CardHeight);
             sequence.Cards.Add(card);
             sequence.CardFrom.Add(from);
-            sequence.CardTo.Add(to);
+            sequence.CardRest.Add(new Vec3(side * 170f, CardsY, 0f));
+            sequence.CardMeet.Add(new Vec3(side * Art.CardWidth * 0.52f, CardsY, 0f));
         }
 
         (sequence.TitlePicture, sequence.Title) = UiKit.TitleBanner(clip, "IntroTitle", 250, alpha: 0);
         sequence.Subtitle = UiKit.Label(clip, "IntroSubtitle", "Des paires, des piles et un peu de patience",
-            0, 80, 520, 100, Theme.BodySize, Theme.Light.WithAlpha(0));
+            0, 80, 520, 80, Theme.BodySize, Theme.Light.WithAlpha(0));
         sequence.Subtitle.Wrap = true;
         sequence.Subtitle.Outline = true;
         return root;

@@ -26,6 +26,34 @@ public sealed class NavigationTests
         Assert.Equal(1f, game.Loading.SliderBar.FillAmount);
     }
 
+    [Fact]
+    public void TheIntroShowsItsTitleAtOnceAndPairsOfMatchingCardsMeetingAndLeavingInTurn()
+    {
+        var game = GameFixture.Start(toHome: false);
+        var intro = game.Host.Get("IntroVideo").Require<IntroTitleSequence>();
+        var clip = game.Host.Get("IntroVideo").Require<VideoPlayer>();
+        var cards = intro.Cards;
+        Assert.Equal(6, cards.Count);
+        Assert.All(Enumerable.Range(0, 3), p => Assert.Same(cards[2 * p].Picture, cards[2 * p + 1].Picture));
+        Assert.Equal(3, cards.Select(c => c.Picture).Distinct().Count());
+
+        game.Advance(0.4);
+        Assert.True(intro.Title.Color.A > 100, "the intro opens on an empty screen");
+
+        for (int pair = 0; pair < 3; pair++)
+        {
+            Image left = cards[2 * pair], right = cards[2 * pair + 1];
+            // Up to the last frame before the pair leaves.
+            game.Advance(intro.LeaveAt(2 * pair) - clip.Time - HeadlessHost.FrameTime);
+            float gap = right.Owner.LocalPosition.X - left.Owner.LocalPosition.X;
+            Assert.InRange(gap, Art.CardWidth * 0.9f, Art.CardWidth * 1.1f);
+            Assert.Equal((255, 255), (left.Color.A, right.Color.A));
+            game.Advance(intro.LeaveSeconds + 0.05);
+            Assert.Equal((0, 0), (left.Color.A, right.Color.A));
+        }
+        Assert.True(clip.Time < hasvideoended.LoadAt - 1, "the last pair leaves just before the hand-over");
+    }
+
     [Theory]
     [InlineData(8.0, false, 2)]
     [InlineData(7.0, true, 2)]
