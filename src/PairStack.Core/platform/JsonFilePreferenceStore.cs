@@ -27,6 +27,7 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore, IPreference
     // A copy of the file as it was read, asked for by the game, written before the next save.
     byte[]? loadedBytes;
     bool copyPending;
+    string? copyName;
 
     // A file that is there but could not be read, to be moved aside before anything replaces it.
     bool setAsidePending;
@@ -170,10 +171,8 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore, IPreference
         if (loadedBytes == null)
             return null;
         copyPending = true;
-        return CopyName ??= FreeName(FilePath + ".unreadable");
+        return copyName ??= FreeName(FilePath + ".unreadable");
     }
-
-    string? CopyName { get; set; }
 
     /// <summary>Saves when something changed, unless a failed save is still waiting for its retry.</summary>
     public override void Commit()
@@ -216,20 +215,31 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore, IPreference
     void Save()
     {
         files.CreateFolder(folder);
-        folderLock ??= DataFolderLock.Take(folder);
+        // A folder that took no lock at open is taken now; should another copy have it meanwhile, nothing is written.
+        if (folderLock is null or { Unlocked: true })
+        {
+            folderLock?.Dispose();
+            folderLock = DataFolderLock.Take(folder);
+        }
         if (setAsidePending)
             TrySetAside();
+        var mode = StoreFiles.ModeOf(TargetPath);
         if (copyPending)
         {
-            files.WriteNew(CopyName!, loadedBytes!, StoreFiles.ModeOf(TargetPath));
+            WriteWhole(copyName!, loadedBytes!, mode);
             copyPending = false;
         }
-        var bytes = PreferenceJson.Write(Values, kept.KeptEntries, kept.UnknownMembers);
-        var temp = StoreFiles.TemporaryName(TargetPath);
+        WriteWhole(TargetPath, PreferenceJson.Write(Values, kept.KeptEntries, kept.UnknownMembers), mode);
+    }
+
+    // Through a temporary file beside the target, so the target is always either old or new and whole.
+    void WriteWhole(string target, byte[] bytes, UnixFileMode? mode)
+    {
+        var temp = StoreFiles.TemporaryName(target);
         try
         {
-            files.WriteNew(temp, bytes, StoreFiles.ModeOf(TargetPath));
-            files.Replace(temp, TargetPath);
+            files.WriteNew(temp, bytes, mode);
+            files.Replace(temp, target);
         }
         catch
         {

@@ -11,6 +11,9 @@ public enum SaveFault
 
     /// <summary>The folder is missing, or something that is not a folder stands in its way.</summary>
     NoFolder,
+
+    /// <summary>Another copy of the game took the data folder while this one could not.</summary>
+    FolderInUse,
 }
 
 /// <summary>A failed save: its kind, and the system's message for logs.</summary>
@@ -28,6 +31,7 @@ public sealed record SaveProblem(SaveFault Fault, string Detail)
         var detail = e.Message.ReplaceLineEndings(" ").Trim();
         var fault = e switch
         {
+            DataFolderInUseException => SaveFault.FolderInUse,
             UnauthorizedAccessException => SaveFault.AccessDenied,
             DirectoryNotFoundException or FileNotFoundException => SaveFault.NoFolder,
             IOException { HResult: ENOSPC or EDQUOT or DiskFullWin or HandleDiskFullWin } => SaveFault.DiskFull,

@@ -39,6 +39,7 @@ public static class StoreNotices
             SaveFault.ReadOnly => "le dossier est en lecture seule.",
             SaveFault.AccessDenied => "l'accès au dossier est refusé.",
             SaveFault.NoFolder => "le dossier de sauvegarde est introuvable.",
+            SaveFault.FolderInUse => "une autre copie du jeu utilise le même dossier.",
             _ => problem.Detail,
         } + " La partie continue, et l'enregistrement sera retenté.";
     }

@@ -13,6 +13,16 @@ sealed class FaultyFiles : StoreFiles
     /// <summary>The fault each write meets, made for the path it was trying.</summary>
     public Func<string, Exception>? Fault { get; set; }
 
+    /// <summary>The fault that making the data folder meets.</summary>
+    public Func<string, Exception>? FolderFault { get; set; }
+
+    public override void CreateFolder(string path)
+    {
+        if (FolderFault != null)
+            throw FolderFault(path);
+        base.CreateFolder(path);
+    }
+
     /// <summary>Every write tried, failed ones included.</summary>
     public int Writes { get; private set; }
 

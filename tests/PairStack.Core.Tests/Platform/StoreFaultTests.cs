@@ -125,4 +125,23 @@ public sealed class StoreFaultTests : IDisposable
         Assert.Equal(old, File.ReadAllText(copy!));
         Assert.Contains("+1-0-0", File.ReadAllText(PrefsFile), StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_store_that_could_not_take_its_folder_writes_nothing_once_another_copy_holds_it()
+    {
+        var folder = Path.Combine(dir, "data");
+        var files = new FaultyFiles { FolderFault = FaultyFiles.Denied };
+        using var late = JsonFilePreferenceStore.Open(folder, files);
+        Assert.Equal(SaveFault.AccessDenied, late.SaveProblem?.Fault);
+
+        using var first = JsonFilePreferenceStore.Open(folder);
+        first.SetString("USER_DATA", "+1-3-4000");
+        first.Flush();
+        files.FolderFault = null;
+        late.SetString("USER_DATA", "+1-0-0");
+
+        Assert.False(late.Flush());
+        Assert.Equal(SaveFault.FolderInUse, late.SaveProblem?.Fault);
+        Assert.Contains("+1-3-4000", File.ReadAllText(first.FilePath), StringComparison.Ordinal);
+    }
 }
