@@ -16,18 +16,26 @@ static partial class PipeCheck
     {
         if (!OperatingSystem.IsLinux())
             return false;
-        int fd = Open(path, WriteOnly | NonBlocking | CloseOnExec);
-        if (fd >= 0)
+        try
         {
-            Close(fd);
+            int fd = Open(path, WriteOnly | NonBlocking | CloseOnExec);
+            if (fd >= 0)
+            {
+                Close(fd);
+                return false;
+            }
+            return Marshal.GetLastPInvokeError() == NoReader;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // A C library by another name (not glibc): no check, as before it.
             return false;
         }
-        return Marshal.GetLastPInvokeError() == NoReader;
     }
 
-    [LibraryImport("libc", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
+    [LibraryImport("libc.so.6", EntryPoint = "open", SetLastError = true, StringMarshalling = StringMarshalling.Utf8)]
     private static partial int Open(string path, int flags);
 
-    [LibraryImport("libc", EntryPoint = "close")]
+    [LibraryImport("libc.so.6", EntryPoint = "close")]
     private static partial int Close(int fd);
 }
