@@ -16,7 +16,8 @@ pids=()
 stop_all() {
   local pid
   for pid in "${pids[@]}"; do kill "$pid" 2>/dev/null || true; done
-  wait 2>/dev/null || true
+  # Only these: a bare wait would also wait for the X server, which cleanup stops.
+  for pid in "${pids[@]}"; do wait "$pid" 2>/dev/null || true; done
   cleanup
 }
 trap stop_all EXIT
