@@ -1,4 +1,6 @@
+using PairStack.Authoring;
 using PairStack.Desktop.Audio;
+using PairStack.Desktop.Content;
 
 namespace PairStack.Tests.Audio;
 
@@ -103,6 +105,21 @@ public sealed class MixerTests
 
         Assert.Equal(30000 / 32768f, alone[^1], 5);
         Assert.True(together.Max(MathF.Abs) <= PeakLimiter.Ceiling, $"peak {together.Max(MathF.Abs):F3}");
+    }
+
+    [Fact]
+    public void The_win_a_star_and_a_match_over_the_music_at_full_volume_do_not_clip()
+    {
+        var mixer = new Mixer(Rate);
+        var music = mixer.Add(SoundSynth.Generate(SoundClips.Music), loop: true);
+        music.Play();
+        Render(mixer, Rate);
+        foreach (var clip in new[] { "sfx/win", "sfx/add_star", "sfx/match_card" })
+            mixer.Add(SoundSynth.Generate(clip), loop: false).Play();
+
+        var output = Render(mixer, 2 * Rate);
+
+        Assert.True(output.Max(MathF.Abs) <= PeakLimiter.Ceiling, $"peak {output.Max(MathF.Abs):F3}");
     }
 
     // Each halving of the setting is 10 dB, heard as half as loud.
