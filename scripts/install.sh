@@ -16,17 +16,18 @@ id=com.pairstack.PairStack
 home=$prefix/lib/pairstack
 manifest=$home/installed.txt
 
-# A second install replaces the first one whole, so nothing of an older version is left behind.
-if [ -f "$manifest" ]; then
-  scripts/uninstall.sh "$prefix"
-fi
-
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 built=${PAIRSTACK_PUBLISHED:-}
 if [ -z "$built" ]; then
   built=$work/publish
   scripts/publish.sh "$built"
+fi
+
+# A second install replaces the first one whole, so nothing of an older version is left behind;
+# only once the new build is there, so a failed publish leaves the old install as it was.
+if [ -f "$manifest" ]; then
+  scripts/uninstall.sh "$prefix"
 fi
 
 # Records what it makes as it goes, so that even a failed install can be removed: "dir PATH" for
