@@ -1,0 +1,28 @@
+using PairStack.Desktop.App;
+
+namespace PairStack.Tests.App;
+
+public sealed class DataDirectoryTests
+{
+    [Theory]
+    [InlineData(HostOs.Linux, "/x/conf", "/home/p", "", "/x/conf/PairStack")]
+    [InlineData(HostOs.Linux, "", "/home/p", "", "/home/p/.config/PairStack")]
+    [InlineData(HostOs.Linux, null, "/home/p", "/home/p/.config", "/home/p/.config/PairStack")]
+    [InlineData(HostOs.Linux, "relative/conf", "/home/p", "", "/home/p/.config/PairStack")]
+    [InlineData(HostOs.MacOs, null, "/Users/p", "/Users/p/Library/Application Support", "/Users/p/Library/Application Support/PairStack")]
+    [InlineData(HostOs.MacOs, null, "/Users/p", "", "/Users/p/Library/Application Support/PairStack")]
+    [InlineData(HostOs.Windows, "/x/conf", "/c/p", "/c/p/AppData/Roaming", "/c/p/AppData/Roaming/PairStack")]
+    public void The_data_folder_follows_the_system_convention(HostOs os, string? xdg, string home, string appData, string expected)
+    {
+        string? Environment(string name) => name == "XDG_CONFIG_HOME" ? xdg : null;
+        Assert.Equal(expected, AppSettings.DataDirectoryFor(os, Environment, home, appData));
+    }
+
+    [Fact]
+    public void Without_any_home_folder_the_data_never_lands_in_the_working_directory()
+    {
+        var folder = AppSettings.DataDirectoryFor(HostOs.Linux, _ => null, home: "", applicationData: "");
+        Assert.True(Path.IsPathRooted(folder), folder);
+        Assert.StartsWith(Path.GetTempPath(), folder, StringComparison.Ordinal);
+    }
+}
