@@ -72,7 +72,9 @@ public sealed partial class DesktopHost
         var sounds = content.Sounds;
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Hidden until the first frame can be drawn, at its final size. Always-run: otherwise the
+        // library's poll blocks while the window is minimised, and a level in play would never pause.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow);
         Raylib.InitWindow(GameRuntime.CanvasWidth / 2, GameRuntime.CanvasHeight / 2, AppSettings.WindowTitle);
         if (!Raylib.IsWindowReady())
         {
@@ -100,11 +102,13 @@ public sealed partial class DesktopHost
             tour = options.Goto is { } goal ? new ScreenTour(runtime, goal) : null;
 
             var renderer = new UiRenderer(atlas, font);
-            var gate = new RedrawGate();
+            var looks = new WindowLooks(WindowSystemQueue.ForCurrentContext(), new InputRecorder());
+            var show = new FrameShow(renderer, WindowPresenter.ForCurrentContext(looks), () => runtime.Revision);
             var stats = new FrameStats();
+            WarmUpDrawing(renderer, runtime);
             using (PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal))
             using (PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal))
-                RunFrames(runtime, app, renderer, gate, stats);
+                RunFrames(runtime, app, show, looks, stats);
             int code = ExitOk;
             if (!prefs.Flush())
             {
@@ -179,6 +183,20 @@ public sealed partial class DesktopHost
         CollectStartupGarbage();
         SetIcon(pictures);
         return PictureAtlas.Upload(pictures);
+    }
+
+    /// <summary>
+    /// Draws the booted scenes once off screen, at the window's size: the first draws of a GL
+    /// context compile its shaders, which would otherwise keep the just-shown window blank.
+    /// </summary>
+    static void WarmUpDrawing(UiRenderer renderer, GameRuntime runtime)
+    {
+        var target = Raylib.LoadRenderTexture(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Raylib.BeginTextureMode(target);
+        DrawCanvas(renderer, runtime);
+        Raylib.EndTextureMode();
+        Rlgl.DrawRenderBatchActive();
+        Raylib.UnloadRenderTexture(target);
     }
 
     static void CollectStartupGarbage() =>

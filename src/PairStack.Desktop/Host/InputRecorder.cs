@@ -27,16 +27,22 @@ public sealed class InputRecorder
     /// <summary>Counts samples that found the pointer moved, the button changed or a key pressed.</summary>
     public long Changes { get; private set; }
 
-    /// <summary>One look at the left button and the pointer, in window pixels.</summary>
-    public void SamplePointer(bool isDown, float windowX, float windowY)
+    /// <summary>
+    /// One look at the left button and the pointer, in window pixels. <paramref name="quickPresses"/>
+    /// counts presses the window system reported since the last look, at <paramref name="pressX"/>,
+    /// <paramref name="pressY"/>: a button up before and after such a press was clicked in between.
+    /// </summary>
+    public void SamplePointer(bool isDown, float windowX, float windowY, int quickPresses = 0, float pressX = 0f, float pressY = 0f)
     {
+        if (quickPresses > 0 && !isDown && !down)
+        {
+            AddEdge(true, pressX, pressY);
+            AddEdge(false, pressX, pressY);
+        }
         if (isDown != down)
         {
-            // A full buffer keeps its first edges and drops the newest: only a flood of clicks overflows.
-            if (edgeCount < Capacity)
-                edges[edgeCount++] = (isDown, windowX, windowY);
+            AddEdge(isDown, windowX, windowY);
             down = isDown;
-            Changes++;
         }
         else if (windowX != x || windowY != y)
         {
@@ -44,6 +50,14 @@ public sealed class InputRecorder
         }
         x = windowX;
         y = windowY;
+    }
+
+    void AddEdge(bool isDown, float windowX, float windowY)
+    {
+        // A full buffer keeps its first edges and drops the newest: only a flood of clicks overflows.
+        if (edgeCount < Capacity)
+            edges[edgeCount++] = (isDown, windowX, windowY);
+        Changes++;
     }
 
     public void AddKey(KeyboardKey key, bool ctrl, bool shift)

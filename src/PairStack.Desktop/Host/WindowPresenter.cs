@@ -25,6 +25,7 @@ public sealed unsafe partial class WindowPresenter
     readonly nint display;
     readonly nint drawable;
     readonly delegate* unmanaged<nint, nint, int, int, int, int, void> copy;
+    readonly WindowLooks looks;
     int wholeWidth = -1, wholeHeight = -1;
 
     // The window system reports errors through one process-wide handler; ours passes on every
@@ -33,15 +34,16 @@ public sealed unsafe partial class WindowPresenter
     static bool copying;
     static bool copyRefused;
 
-    WindowPresenter(nint display, nint drawable, delegate* unmanaged<nint, nint, int, int, int, int, void> copy)
+    WindowPresenter(WindowLooks looks, nint display, nint drawable, delegate* unmanaged<nint, nint, int, int, int, int, void> copy)
     {
+        this.looks = looks;
         this.display = display;
         this.drawable = drawable;
         this.copy = copy;
     }
 
     /// <summary>Draws and swaps every frame whole; for hosts without part copies.</summary>
-    public static WindowPresenter Swapping { get; } = new(0, 0, null);
+    public static WindowPresenter Swapping(WindowLooks looks) => new(looks, 0, 0, null);
 
     /// <summary>True when the next frame may redraw and copy out only its changed areas.</summary>
     public bool CanPresentAreas
@@ -60,40 +62,42 @@ public sealed unsafe partial class WindowPresenter
         }
     }
 
-    /// <summary>Looks at the current GL context, after the window is open.</summary>
-    public static WindowPresenter ForCurrentContext()
+    /// <summary>Looks at the current GL context, after the window is open; the swaps look at the window through <paramref name="looks"/>.</summary>
+    public static WindowPresenter ForCurrentContext(WindowLooks looks)
     {
         if (!OperatingSystem.IsLinux())
-            return Swapping;
+            return Swapping(looks);
         try
         {
             nint display = Glx.glXGetCurrentDisplay();
             nint drawable = Glx.glXGetCurrentDrawable();
             // A context made through EGL (Wayland) has no GLX display.
             if (display == 0 || drawable == 0)
-                return Swapping;
+                return Swapping(looks);
             var extensions = Marshal.PtrToStringAnsi(Glx.glXQueryExtensionsString(display, Glx.XDefaultScreen(display)));
             if (extensions == null || !extensions.Split(' ').Contains(CopySubBuffer))
-                return Swapping;
+                return Swapping(looks);
             nint copy = Glx.glXGetProcAddressARB("glXCopySubBufferMESA");
             if (copy == 0)
-                return Swapping;
+                return Swapping(looks);
             previousHandler = Glx.XSetErrorHandler(&OnWindowSystemError);
-            return new WindowPresenter(display, drawable, (delegate* unmanaged<nint, nint, int, int, int, int, void>)copy);
+            return new WindowPresenter(looks, display, drawable, (delegate* unmanaged<nint, nint, int, int, int, int, void>)copy);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            return Swapping;
+            return Swapping(looks);
         }
     }
 
     /// <summary>True while frames may be kept in the back buffer for part copies.</summary>
     public bool KeepsFrames => copy != null && !copyRefused;
 
-    /// <summary>Ends a frame drawn whole: swaps it to the window.</summary>
+    /// <summary>Ends a frame drawn whole: swaps it to the window, which also polls it.</summary>
     public void PresentWhole()
     {
+        looks.BeforePoll();
         Raylib.EndDrawing();
+        looks.AfterPoll();
         wholeWidth = Raylib.GetScreenWidth();
         wholeHeight = Raylib.GetScreenHeight();
     }
@@ -135,7 +139,7 @@ public sealed unsafe partial class WindowPresenter
         if (copyRefused)
             wholeWidth = -1;
         // What the swap would have done after the frame.
-        Raylib.PollInputEvents();
+        looks.Poll();
     }
 
     [UnmanagedCallersOnly]

@@ -60,6 +60,24 @@ public sealed class InputRecorderTests
         Assert.Equal(clicks, counter.Clicks);
     }
 
+    [Theory]
+    // Up before and after, a press reported by the window system: one click where it was pressed.
+    [InlineData(false, 1, 1)]
+    // The sample already sees the button down: the press is that edge, not a second click.
+    [InlineData(true, 1, 1)]
+    [InlineData(false, 0, 0)]
+    public void A_press_the_window_system_reported_between_two_samples_is_a_click_at_its_place(bool downNow, int presses, int clicks)
+    {
+        var (bridge, counter, _) = Build();
+        var recorder = new InputRecorder();
+        recorder.SamplePointer(false, 100f, 100f);
+        // The pointer has moved off the button by the time of the sample, unless the sample saw the button down on it.
+        recorder.SamplePointer(downNow, downNow ? 720f : 100f, downNow ? 1280f : 100f, presses, 720f, 1280f);
+        recorder.SamplePointer(false, downNow ? 720f : 100f, downNow ? 1280f : 100f);
+        recorder.ReplayPointer(bridge, Doubled);
+        Assert.Equal(clicks, counter.Clicks);
+    }
+
     [Fact]
     public void A_held_button_stays_down_across_frames_and_the_pointer_ends_where_it_was_last_seen()
     {

@@ -1,0 +1,93 @@
+using PairStack.Desktop.Rendering;
+using PairStack.Platform;
+using Raylib_cs;
+
+namespace PairStack.Desktop.Host;
+
+/// <summary>
+/// The one owner of what is on screen: the last draw list (in the renderer), the window size it
+/// was drawn at, the redraw decision, and the library's frame from its begin to its present. A
+/// frame is drawn whole after the window changed (or where the window cannot take part copies),
+/// otherwise only the areas that differ from the frame on screen.
+/// </summary>
+public sealed class FrameShow(UiRenderer renderer, WindowPresenter presenter, Func<long> revision)
+{
+    static readonly Color Letterbox = new(0, 0, 0, 255);
+
+    readonly FramePainter painter = new(renderer);
+    int width = -1, height = -1;
+    bool windowShown;
+
+    public RedrawGate Gate { get; } = new();
+
+    public UiRenderer Renderer => renderer;
+
+    /// <summary>The part copies' state, for --stats: whether frames are kept for them at all.</summary>
+    public bool CopiesParts => presenter.KeepsFrames;
+
+    /// <summary>
+    /// Shows the tree when its picture may have changed; returns true when a frame was presented.
+    /// <paramref name="windowChanged"/> says the window's picture may be gone (uncovered, restored):
+    /// the frame is then drawn whole.
+    /// </summary>
+    public bool Show(IReadOnlyList<UiObject> roots, Button? hover, bool windowChanged)
+    {
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        windowChanged |= w != width || h != height || Raylib.IsWindowResized();
+        (width, height) = (w, h);
+        long now = revision();
+        if (!Gate.ShouldDraw(now, hover, windowChanged))
+        {
+            Gate.Skipped();
+            return false;
+        }
+        bool presented = Present(roots, hover, Viewport.Fit(w, h), windowChanged);
+        Gate.Drawn(now, hover);
+        return presented;
+    }
+
+    bool Present(IReadOnlyList<UiObject> roots, Button? hover, Viewport viewport, bool whole)
+    {
+        if (whole || !presenter.CanPresentAreas)
+        {
+            PaintWhole(roots, hover, viewport);
+            ShowWindow();
+            presenter.PresentWhole();
+            if (presenter.KeepsFrames)
+            {
+                PaintWhole(roots, hover, viewport);
+                presenter.KeepWhole();
+            }
+            return true;
+        }
+        renderer.Collect(roots, hover);
+        Span<PixelRect> areas = stackalloc PixelRect[Damage.MaxRegions];
+        Raylib.BeginDrawing();
+        int count = painter.PaintChanges(viewport, areas);
+        // Nothing visible changed: the frame stays open, undrawn, until the next one begins.
+        if (count == 0)
+            return false;
+        presenter.Present(areas[..count]);
+        return true;
+    }
+
+    /// <summary>
+    /// The window opens hidden and is shown with its first frame painted and about to be swapped
+    /// in, so the player never sees it empty or at another size.
+    /// </summary>
+    void ShowWindow()
+    {
+        if (windowShown)
+            return;
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        windowShown = true;
+    }
+
+    void PaintWhole(IReadOnlyList<UiObject> roots, Button? hover, Viewport viewport)
+    {
+        renderer.Collect(roots, hover);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Letterbox);
+        painter.PaintWhole(viewport);
+    }
+}

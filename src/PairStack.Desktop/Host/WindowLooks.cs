@@ -1,0 +1,110 @@
+using Raylib_cs;
+
+namespace PairStack.Desktop.Host;
+
+/// <summary>
+/// Every look at the window goes through here, whoever polls (the wait between frames, or the
+/// swap at the end of a frame): the window system's queue is read before the game library takes
+/// it, and what the look found is recorded after. The library forgets a close request at its next
+/// poll and keeps no button presses, so both are kept here until the frame loop asks.
+/// </summary>
+public sealed class WindowLooks(WindowSystemQueue? queue, InputRecorder recorder)
+{
+    // Slices of the wait for the next frame while the player is at the controls; the window is
+    // looked at after each so quick clicks are kept. Every look costs a wake-up, so after
+    // ActiveSeconds without motion, clicks or keys the loop looks once a frame.
+    const double PollSlice = 0.002;
+    const double ActiveSeconds = 3.0;
+    // Below this the wait ends early rather than oversleep a whole millisecond slice.
+    const double WaitSlack = 0.0005;
+
+    WindowNews news;
+    bool exposed;
+    bool unmapped;
+    // When the next frame is due; kept on a 60 Hz grid so a slice's oversleep is made up by the next wait.
+    double due = double.NaN;
+    long seenChanges = -1;
+    double lastActive;
+
+    public InputRecorder Recorder { get; } = recorder;
+
+    /// <summary>True once the window was asked to close, by its close box, the window manager or a key.</summary>
+    public bool CloseRequested { get; private set; }
+
+    /// <summary>Whether the window system reports the queue's own presses (false on Wayland and other systems).</summary>
+    public bool SeesQuickPresses => queue != null;
+
+    /// <summary>
+    /// Sleeps until the next frame is due, looking at the window every slice; a frame that drew
+    /// nothing (and so did not poll through a swap) looks at least once. The first frame is due at once.
+    /// </summary>
+    public void WaitForFrame(bool polled)
+    {
+        double now = Raylib.GetTime();
+        if (double.IsNaN(due))
+        {
+            due = now;
+            return;
+        }
+        due = Math.Max(due + FrameClock.FrameTime, now - FrameClock.FrameTime);
+        if (Recorder.Changes != seenChanges)
+        {
+            seenChanges = Recorder.Changes;
+            lastActive = now;
+        }
+        double slice = now - lastActive < ActiveSeconds ? PollSlice : FrameClock.FrameTime;
+        while (true)
+        {
+            double remaining = due - Raylib.GetTime();
+            if (remaining <= WaitSlack)
+            {
+                if (!polled)
+                    Poll();
+                return;
+            }
+            Thread.Sleep(Math.Max(1, (int)(Math.Min(remaining, slice) * 1000.0)));
+            Poll();
+            polled = true;
+        }
+    }
+
+    /// <summary>Polls the window and records what it found.</summary>
+    public void Poll()
+    {
+        BeforePoll();
+        Raylib.PollInputEvents();
+        AfterPoll();
+    }
+
+    /// <summary>Call right before the library polls (a buffer swap polls too).</summary>
+    public void BeforePoll() => queue?.Look(ref news);
+
+    /// <summary>Call right after the library polled.</summary>
+    public void AfterPoll()
+    {
+        if (Raylib.WindowShouldClose())
+            CloseRequested = true;
+        exposed |= news.Exposed;
+        unmapped |= news.Unmapped;
+        var mouse = Raylib.GetMousePosition();
+        Recorder.SamplePointer(Raylib.IsMouseButtonDown(MouseButton.Left), mouse.X, mouse.Y, news.Presses, news.PressX, news.PressY);
+        news = default;
+        bool ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
+        bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+            Recorder.AddKey(key, ctrl, shift);
+    }
+
+    /// <summary>True when part of the window came into sight since the last call.</summary>
+    public bool TakeExposed() => Take(ref exposed);
+
+    /// <summary>True when the window was taken off the screen since the last call.</summary>
+    public bool TakeUnmapped() => Take(ref unmapped);
+
+    static bool Take(ref bool flag)
+    {
+        bool was = flag;
+        flag = false;
+        return was;
+    }
+}

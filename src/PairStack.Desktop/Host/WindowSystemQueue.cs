@@ -1,0 +1,73 @@
+using System.Runtime.InteropServices;
+
+namespace PairStack.Desktop.Host;
+
+/// <summary>
+/// The X connection the game library draws and reads its window events through, looked at
+/// without taking anything out of it: every event waiting in its queue is shown to a predicate
+/// that notes it and declines it, so the library still reads each one afterwards.
+/// </summary>
+public sealed unsafe partial class WindowSystemQueue
+{
+    // XEventsQueued mode: read what has arrived on the socket into the queue first.
+    const int QueuedAfterReading = 1;
+    // Offsets in XEvent on 64-bit Xlib: type first, then button events' x, y and button.
+    const int EventX = 64, EventY = 68, EventButton = 84;
+
+    readonly nint display;
+
+    WindowSystemQueue(nint display) => this.display = display;
+
+    /// <summary>The current GL context's X connection, or null where the window is not on X11.</summary>
+    public static WindowSystemQueue? ForCurrentContext()
+    {
+        if (!OperatingSystem.IsLinux())
+            return null;
+        try
+        {
+            nint display = Native.glXGetCurrentDisplay();
+            return display == 0 ? null : new WindowSystemQueue(display);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>The connection's socket, to wait on.</summary>
+    public int ConnectionNumber => Native.XConnectionNumber(display);
+
+    /// <summary>Adds what the queue holds now to <paramref name="news"/>.</summary>
+    public void Look(ref WindowNews news)
+    {
+        if (Native.XEventsQueued(display, QueuedAfterReading) == 0)
+            return;
+        // Room for one XEvent (24 longs); never written, since the predicate takes nothing.
+        var scratch = stackalloc long[24];
+        fixed (WindowNews* target = &news)
+            Native.XCheckIfEvent(display, scratch, &Note, (nint)target);
+    }
+
+    [UnmanagedCallersOnly]
+    static int Note(nint display, byte* xEvent, nint news)
+    {
+        ((WindowNews*)news)->Note(*(int*)xEvent, *(int*)(xEvent + EventButton), *(int*)(xEvent + EventX), *(int*)(xEvent + EventY));
+        return 0;
+    }
+
+    static partial class Native
+    {
+        [LibraryImport("libGL.so.1")]
+        internal static partial nint glXGetCurrentDisplay();
+
+        [LibraryImport("libX11.so.6")]
+        internal static partial int XConnectionNumber(nint display);
+
+        [LibraryImport("libX11.so.6")]
+        internal static partial int XEventsQueued(nint display, int mode);
+
+        [LibraryImport("libX11.so.6")]
+        internal static partial int XCheckIfEvent(nint display, long* eventReturn,
+            delegate* unmanaged<nint, byte*, nint, int> predicate, nint argument);
+    }
+}

@@ -1,0 +1,33 @@
+using PairStack.Desktop.Host;
+
+namespace PairStack.Tests.Host;
+
+public sealed class WindowNewsTests
+{
+    // Events as (type, button, x, y); X11 numbers: 4 press, 5 release, 6 motion, 12 expose, 18 unmap, 19 map.
+    [Theory]
+    [InlineData(new[] { 4, 1, 30, 40, 5, 1, 30, 40 }, 1, 30f, 40f, false, false)]
+    [InlineData(new[] { 4, 1, 30, 40, 5, 1, 31, 40, 4, 1, 90, 10 }, 2, 30f, 40f, false, false)]
+    // Wheel steps and other buttons are no clicks.
+    [InlineData(new[] { 4, 4, 30, 40, 4, 5, 30, 40, 4, 3, 30, 40 }, 0, 0f, 0f, false, false)]
+    [InlineData(new[] { 6, 0, 30, 40, 12, 0, 0, 0 }, 0, 0f, 0f, true, false)]
+    [InlineData(new[] { 18, 0, 0, 0, 19, 0, 0, 0 }, 0, 0f, 0f, true, true)]
+    public void The_queue_look_keeps_left_presses_exposures_and_unmaps(int[] events, int presses, float x, float y,
+        bool exposed, bool unmapped)
+    {
+        var news = new WindowNews();
+        for (int i = 0; i < events.Length; i += 4)
+            news.Note(events[i], events[i + 1], events[i + 2], events[i + 3]);
+        Assert.Equal((presses, x, y, exposed, unmapped), (news.Presses, news.PressX, news.PressY, news.Exposed, news.Unmapped));
+    }
+
+    [Fact]
+    public void A_minimise_pauses_once_and_coming_back_into_sight_or_focus_redraws_whole()
+    {
+        var sight = new WindowSight();
+        // (out of sight, focused) per look: shown, focused, minimised twice, restored, unfocused, focused.
+        (bool, bool)[] looks = [(true, false), (false, false), (false, true), (true, false), (true, false), (false, false), (false, false), (false, true)];
+        var seen = looks.Select(l => (sight.Update(l.Item1, l.Item2), sight.WentOutOfSight)).ToArray();
+        Assert.Equal([(false, false), (true, false), (true, false), (false, true), (false, false), (true, false), (false, false), (true, false)], seen);
+    }
+}

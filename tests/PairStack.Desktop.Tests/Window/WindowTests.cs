@@ -1,0 +1,164 @@
+using PairStack.Desktop.Rendering;
+using PairStack.Platform;
+using PairStack.Tests.Host;
+
+namespace PairStack.Tests.Window;
+
+/// <summary>
+/// The game as a player meets it: the real executable in a window managed by openbox, real X
+/// input, and what the window shows grabbed from the display. Every wait polls the window or the
+/// game's output with a generous bound, so a slow machine only makes the tests slower.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class WindowTests : IDisposable
+{
+    // The home screen's play button, in canvas pixels from the top-left.
+    const float PlayX = 360f, PlayY = 570f;
+
+    readonly string folder = Directory.CreateTempSubdirectory("pairstack-window-").FullName;
+    readonly DesktopSession session = new();
+
+    public void Dispose()
+    {
+        session.Dispose();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    GameWindow Start(params string[] args) => session.StartGame(Path.Combine(folder, "data"), ["--seed", "5", .. args]);
+
+    [Fact]
+    public void A_close_request_while_the_pointer_moves_ends_the_game_and_saves()
+    {
+        using var game = Start("--goto", "home");
+        game.WaitForOutput("--goto: arrived");
+        int moves = 0;
+        bool stop = false;
+        var mover = new Thread(() =>
+        {
+            for (int i = 0; !Volatile.Read(ref stop); i++)
+            {
+                // On the whole screen, over the window and off it: the window may be gone by the next move.
+                Tool.Run(session.Display, "xdotool", "mousemove", $"{i * 37 % DesktopSession.ScreenWidth}", $"{i * 53 % DesktopSession.ScreenHeight}");
+                Interlocked.Increment(ref moves);
+            }
+        });
+        mover.Start();
+        Tool.WaitUntil(() => Volatile.Read(ref moves) > 5, "the pointer moves");
+        game.RequestClose();
+        bool ended = game.WaitForExit(30);
+        Volatile.Write(ref stop, true);
+        mover.Join();
+        Assert.True(ended, "the game ignored the close request");
+        Assert.True(game.ExitCode == 0, game.Error);
+        Assert.Contains("screens shown: Home", game.Output, StringComparison.Ordinal);
+        Assert.True(File.Exists(Path.Combine(folder, "data", "prefs.json")), "the game must save before it ends");
+    }
+
+    [Fact]
+    public void A_click_whose_press_and_release_arrive_together_presses_the_play_button()
+    {
+        using var game = Start("--goto", "home");
+        game.WaitForOutput("--goto: arrived");
+        var (x, y) = game.WindowPoint(PlayX, PlayY);
+        game.MovePointer(x, y);
+        var home = game.Grab();
+        game.QuickClick();
+        Tool.WaitUntil(() => Difference(game.Grab(), home) > 0.3, "the screen changes");
+        game.RequestClose();
+        Assert.True(game.WaitForExit(30), "the game did not end");
+        Assert.Contains("screens shown: Level", game.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Minimising_a_level_in_play_pauses_it_and_restoring_shows_the_whole_picture()
+    {
+        using var game = Start("--goto", "play:1");
+        game.WaitForOutput("--goto: arrived");
+        game.Xdotool("windowminimize", game.Id);
+        Tool.WaitUntil(() => !game.IsViewable(), "the window is minimised");
+        game.Xdotool("windowactivate", game.Id);
+        Tool.WaitUntil(game.IsViewable, "the window is back");
+        PngImage? shot = null;
+        Tool.WaitUntil(() => ShowsPauseDialog(shot = game.Grab(), game), "the pause dialog shows");
+        AssertWhole(shot!, game);
+    }
+
+    [Fact]
+    public void The_first_picture_after_the_window_maps_fills_the_whole_window()
+    {
+        using var game = Start();
+        // Until the first frame lands the window shows nothing at all; what it shows first must be whole.
+        PngImage? first = null;
+        Tool.WaitUntil(() => Black(first = game.Grab(), (0, 0, first.Width, first.Height)) < 0.99, "the window shows a picture");
+        var (width, height) = Viewport.InitialWindowSize(DesktopSession.ScreenWidth, DesktopSession.ScreenHeight);
+        Assert.Equal((width, height), (first!.Width, first.Height));
+        AssertWhole(first, game);
+    }
+
+    [Fact]
+    public void A_resize_while_a_level_is_in_play_keeps_the_picture_whole()
+    {
+        using var game = Start("--goto", "play:1");
+        game.WaitForOutput("--goto: arrived");
+        var (width, height) = game.Size();
+        game.Xdotool("windowsize", game.Id, (width + 200).ToString(), (height - 150).ToString());
+        Tool.WaitUntil(() => game.Size() == (width + 200, height - 150), "the window takes its new size");
+        PngImage? shot = null;
+        Tool.WaitUntil(() => (shot = game.Grab()).Width == width + 200 && Black(shot, Canvas(shot)) < 0.01,
+            "the picture fills the canvas at the new size");
+        Assert.InRange(Black(shot!, Canvas(shot!)), 0, 0.01);
+    }
+
+    /// <summary>The canvas's place in a grab of the whole window.</summary>
+    static (int X, int Y, int Width, int Height) Canvas(PngImage shot)
+    {
+        var viewport = Viewport.Fit(shot.Width, shot.Height);
+        return ((int)MathF.Ceiling(viewport.OffsetX), (int)MathF.Ceiling(viewport.OffsetY),
+            (int)viewport.Width - 1, (int)viewport.Height - 1);
+    }
+
+    /// <summary>The game never paints pure black inside its canvas: black there is window left unpainted.</summary>
+    static void AssertWhole(PngImage shot, GameWindow game)
+    {
+        var canvas = Canvas(shot);
+        // Each quarter of the canvas separately, so a picture drawn into one corner only shows.
+        int w = canvas.Width / 2, h = canvas.Height / 2;
+        foreach (var (x, y) in new[] { (0, 0), (w, 0), (0, h), (w, h) })
+            Assert.True(Black(shot, (canvas.X + x, canvas.Y + y, w, h)) < 0.01, $"unpainted quarter at {x},{y}: {game.Error}");
+    }
+
+    static double Black(PngImage shot, (int X, int Y, int Width, int Height) area) =>
+        Fraction(shot, area, (r, g, b) => r < 6 && g < 6 && b < 6);
+
+    /// <summary>The pause dialog's cream panel across the middle of the canvas.</summary>
+    static bool ShowsPauseDialog(PngImage shot, GameWindow game)
+    {
+        var canvas = Canvas(shot);
+        // The panel's margin left of its buttons.
+        var middle = (canvas.X + canvas.Width * 15 / 100, canvas.Y + canvas.Height * 38 / 100, canvas.Width / 20, canvas.Height / 5);
+        return !game.HasExited && Fraction(shot, middle, (r, g, b) => r > 220 && g > 205 && b > 170 && r > b + 15) > 0.6;
+    }
+
+    static double Fraction(PngImage shot, (int X, int Y, int Width, int Height) area, Func<byte, byte, byte, bool> test)
+    {
+        int hits = 0;
+        for (int y = area.Y; y < area.Y + area.Height; y++)
+            for (int x = area.X; x < area.X + area.Width; x++)
+            {
+                int at = (y * shot.Width + x) * 4;
+                hits += test(shot.Rgba[at], shot.Rgba[at + 1], shot.Rgba[at + 2]) ? 1 : 0;
+            }
+        return hits / (double)(area.Width * area.Height);
+    }
+
+    /// <summary>The share of pixels that differ clearly between two grabs of the same size.</summary>
+    static double Difference(PngImage a, PngImage b)
+    {
+        if ((a.Width, a.Height) != (b.Width, b.Height))
+            return 1;
+        int differ = 0;
+        for (int i = 0; i < a.Rgba.Length; i += 4)
+            differ += Math.Abs(a.Rgba[i] - b.Rgba[i]) + Math.Abs(a.Rgba[i + 1] - b.Rgba[i + 1]) + Math.Abs(a.Rgba[i + 2] - b.Rgba[i + 2]) > 60 ? 1 : 0;
+        return differ / (double)(a.Width * a.Height);
+    }
+}
