@@ -22,9 +22,6 @@ public sealed class FrameShow(UiRenderer renderer, WindowPresenter presenter, Fu
 
     public UiRenderer Renderer => renderer;
 
-    /// <summary>The part copies' state, for --stats: whether frames are kept for them at all.</summary>
-    public bool CopiesParts => presenter.KeepsFrames;
-
     /// <summary>
     /// Shows the tree when its picture may have changed; returns true when a frame was presented.
     /// <paramref name="windowChanged"/> says the window's picture may be gone (uncovered, restored):
