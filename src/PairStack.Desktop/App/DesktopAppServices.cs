@@ -15,4 +15,13 @@ public sealed class DesktopAppServices(LinkOpener opener) : IAppServices
     public void Quit() => QuitRequested = true;
 
     public bool OpenUri(string uri) => opener.Open(uri);
+
+    /// <summary>Posts the notice for links that could not be opened since the last frame; the opener reports from other threads.</summary>
+    public void NoticeLinkFailures(Notices notices)
+    {
+        if (opener.TakeFailure())
+            notices.Show(LinkFailedNotice);
+    }
+
+    public const string LinkFailedNotice = "Impossible d'ouvrir le lien";
 }

@@ -8,13 +8,29 @@ namespace PairStack.Desktop.App;
 /// argument of xdg-open or open, and on Windows the shell-execute call only ever sees a web address.
 /// Store links are turned into their web pages first, since a desktop has no store app.
 /// </summary>
-public sealed class LinkOpener(IProcessStarter starter, HostOs os)
+public sealed class LinkOpener
 {
+    readonly IProcessStarter starter;
+    readonly HostOs os;
+    readonly Action onFailure;
+    int failures;
+
+    public LinkOpener(IProcessStarter starter, HostOs os)
+    {
+        this.starter = starter;
+        this.os = os;
+        onFailure = () => Interlocked.Increment(ref failures);
+    }
+
+    /// <summary>Hands an allowed link to the opener; false when it was refused or the opener could not start.</summary>
     public bool Open(string uri)
     {
         var info = StartInfoFor(uri, os);
-        return info != null && starter.Start(info);
+        return info != null && starter.Start(info, onFailure);
     }
+
+    /// <summary>True once after one or more links could not be opened: no opener, or one that gave up.</summary>
+    public bool TakeFailure() => Interlocked.Exchange(ref failures, 0) > 0;
 
     /// <summary>How a link would be opened on an operating system, or null when it is refused.</summary>
     public static ProcessStartInfo? StartInfoFor(string? uri, HostOs os)

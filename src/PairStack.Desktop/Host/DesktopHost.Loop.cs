@@ -51,6 +51,7 @@ public sealed partial class DesktopHost
             if (sight.WentOutOfSight)
                 runtime.NotifyWindowHidden();
 
+            app.NoticeLinkFailures(runtime.Notices);
             runtime.Tick(clock.Next(start));
             TourFrame();
 

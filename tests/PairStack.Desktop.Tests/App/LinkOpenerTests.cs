@@ -1,3 +1,4 @@
+using PairStack.Platform;
 using System.Diagnostics;
 using PairStack.Desktop.App;
 
@@ -9,11 +10,15 @@ public sealed class LinkOpenerTests
     {
         public List<ProcessStartInfo> Started { get; } = [];
 
-        public bool Start(ProcessStartInfo info)
+        public bool Start(ProcessStartInfo info, Action onFailure)
         {
             Started.Add(info);
-            return true;
+            if (Fails)
+                onFailure();
+            return !Fails;
         }
+
+        public bool Fails { get; init; }
     }
 
     [Theory]
@@ -69,5 +74,35 @@ public sealed class LinkOpenerTests
     {
         Assert.Equal(expected, StoreLinks.ToWebAddress(link));
         Assert.Equal(expected, LinkOpener.StartInfoFor(link, HostOs.Linux)?.ArgumentList.Single());
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void A_link_the_opener_could_not_open_posts_one_notice(bool fails, int notices)
+    {
+        var app = new DesktopAppServices(new LinkOpener(new CountingStarter { Fails = fails }, HostOs.Linux));
+        var shown = new Notices();
+        app.OpenUri("https://example.org/");
+        app.OpenUri("https://example.org/b");
+        app.NoticeLinkFailures(shown);
+        app.NoticeLinkFailures(shown);
+        Assert.Equal(notices, shown.Count);
+        if (fails)
+            Assert.True(shown.TryTake(out var message) && message == DesktopAppServices.LinkFailedNotice);
+    }
+
+    [Theory]
+    // An opener that complains and gives up (xdg-open without a browser) fails later, once it ended.
+    [InlineData("sh", "echo 'no method available for opening' >&2; exit 3", true)]
+    // No opener installed at all fails at once.
+    [InlineData("/nonexistent/xdg-open", "", false)]
+    public void A_real_opener_that_fails_is_reported_and_its_complaints_are_kept(string program, string script, bool starts)
+    {
+        using var failed = new ManualResetEventSlim();
+        var info = new ProcessStartInfo(program) { UseShellExecute = false, ArgumentList = { "-c", script } };
+        Assert.Equal(starts, new SystemProcessStarter().Start(info, failed.Set));
+        Assert.True(failed.Wait(TimeSpan.FromSeconds(60)), "the failure was not reported");
+        Assert.True(info.RedirectStandardError, "the opener's errors would land on the game's stderr");
     }
 }
