@@ -53,6 +53,7 @@ public static class LevelScreenAuthoring
         var widget = UiKit.Node(screen, "LevelScroll");
         level.Scroller = widget.Add<ScrollView>();
         level.Scroller.OnDragEnd = level.OnScrollEndDrag;
+        level.Scroller.OnWheel = level.OnScrollWheel;
         UiKit.Picture(widget, "LevelScrollArea", Art.White, 0, PagesY, PageWidth, CellHeight * 5 + 40, Color32.ClearWhite,
             interceptsTaps: true);
 
@@ -81,7 +82,18 @@ public static class LevelScreenAuthoring
         level.PosScroll = dots;
         level.CurrentPos = Art.DotOn;
         level.NormalPos = Art.DotOff;
-        level.TemplatePos = row => UiKit.Picture(row, "LevelDot", Art.DotOff, 0, 0, 28, 28);
+        level.TemplatePos = row => BuildDot(row, level);
+    }
+
+    /// <summary>A page dot: the dot itself on a larger clear target, a button that goes to its page.</summary>
+    static Image BuildDot(UiObject row, LevelController level)
+    {
+        var target = UiKit.Picture(row, "LevelDotTarget", Art.White, 0, 0, 44, 44, Color32.ClearWhite, interceptsTaps: true);
+        var dot = target.Owner.Add<PageDot>();
+        dot.Screen = level;
+        dot.Page = row.Children.Count;
+        target.Owner.Add<Button>().OnClick = dot.OnClick;
+        return UiKit.Picture(target.Owner, "LevelDot", Art.DotOff, 0, 0, 28, 28);
     }
 
     /// <summary>

@@ -8,6 +8,9 @@ public class Draggable : Component
     public Action<Draggable>? OnDragStep { get; set; }
     public Action<Draggable>? OnDragEnd { get; set; }
 
+    /// <summary>A mouse wheel or touchpad swipe over the view: positive steps go forward (down or right).</summary>
+    public Action<float>? OnWheel { get; set; }
+
     protected internal virtual void BeginDrag(Vec3 world) { }
 
     /// <summary>One step of the drag; <paramref name="delta"/> is the pointer's move in world units.</summary>

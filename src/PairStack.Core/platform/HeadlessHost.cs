@@ -54,6 +54,13 @@ public sealed class HeadlessHost
     }
 
     /// <summary>Presses at one canvas point, moves in steps to another and releases there.</summary>
+    /// <summary>A wheel or swipe at a canvas point, then one frame.</summary>
+    public void Wheel(float x, float y, float steps)
+    {
+        Runtime.Input.Wheel(x, y, steps);
+        Step();
+    }
+
     public void Drag(float fromX, float fromY, float toX, float toY, int steps = 8)
     {
         var input = Runtime.Input;

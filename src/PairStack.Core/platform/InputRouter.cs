@@ -108,6 +108,19 @@ public sealed class InputRouter(GameRuntime runtime)
         ReleaseButton();
     }
 
+    /// <summary>
+    /// A wheel or swipe at a canvas point, in steps (positive goes forward): the nearest draggable
+    /// above the image under the point takes it, as it would a drag; not while the pointer is down.
+    /// </summary>
+    public void Wheel(float x, float y, float steps)
+    {
+        if (IsDown || steps == 0f)
+            return;
+        var hit = HitTest(CanvasToWorld(x, y));
+        if (hit != null && FindUp<Draggable>(hit) is { DraggingEnabled: true } view && view.Owner.ActiveInHierarchy)
+            view.OnWheel?.Invoke(steps);
+    }
+
     void ReleaseButton()
     {
         if (pressedButton == null)

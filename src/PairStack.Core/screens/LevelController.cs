@@ -96,10 +96,32 @@ public sealed class LevelController : Component
     /// <summary>Opens the carousel on the page of the level after the one last started.</summary>
     public void InitLevel()
     {
+        // After the last level there is no next one: the last page is where the player stands.
+        ShowPage(Math.Clamp(PageOf(SceneManager.instance.LastLevel + 1), 1, Math.Max(1, maxPage)));
+    }
+
+    /// <summary>
+    /// Goes to a page, as its dot does: a neighbour slides in as a turn would, a page further away
+    /// is shown at once. False when there is no such page, it is shown already or a turn is under way.
+    /// </summary>
+    public bool GoToPage(int page)
+    {
+        if (page < 1 || page > maxPage || page == currentPage || !Scroller.DraggingEnabled)
+            return false;
+        if (Math.Abs(page - currentPage) == 1)
+            return TurnPage(page > currentPage);
+        ShowPage(page);
+        return true;
+    }
+
+    /// <summary>Bound to the scroll widget's wheel: one page per wheel or swipe, forward for down or right.</summary>
+    public void OnScrollWheel(float steps) => TurnPage(steps > 0f);
+
+    void ShowPage(int page)
+    {
         if (currentPage != 0 && currentPage - 1 < TemplatePosList.Count)
             TemplatePosList[currentPage - 1].Picture = NormalPos;
-        // After the last level there is no next one: the last page is where the player stands.
-        currentPage = Math.Clamp(PageOf(SceneManager.instance.LastLevel + 1), 1, Math.Max(1, maxPage));
+        currentPage = page;
         if (currentPage <= TemplatePosList.Count)
             TemplatePosList[currentPage - 1].Picture = CurrentPos;
         SetDataPerPage(1, currentPage);

@@ -20,6 +20,7 @@ public sealed class InputRecorder
     readonly KeyPress[] keys = new KeyPress[Capacity];
     int edgeCount;
     int keyCount;
+    float wheel;
     bool down;
     float x = float.NaN;
     float y = float.NaN;
@@ -60,6 +61,18 @@ public sealed class InputRecorder
         Changes++;
     }
 
+    /// <summary>
+    /// Wheel or touchpad movement since the last look, as the library reports it (up and left are
+    /// positive); kept as steps forward, down or right, towards the next page.
+    /// </summary>
+    public void AddWheel(float x, float y)
+    {
+        if (x == 0f && y == 0f)
+            return;
+        wheel -= x + y;
+        Changes++;
+    }
+
     public void AddKey(KeyboardKey key, bool ctrl, bool shift)
     {
         if (keyCount < Capacity)
@@ -67,7 +80,7 @@ public sealed class InputRecorder
         Changes++;
     }
 
-    /// <summary>Feeds every recorded edge, then the pointer where it is now, to the bridge in canvas pixels; clears the edges.</summary>
+    /// <summary>Feeds every recorded edge, then the pointer where it is now and the wheel there, to the bridge in canvas pixels; clears them.</summary>
     public void ReplayPointer(PointerBridge bridge, Viewport viewport)
     {
         for (int i = 0; i < edgeCount; i++)
@@ -81,6 +94,8 @@ public sealed class InputRecorder
             return;
         var (px, py) = viewport.WindowToCanvas(x, y);
         bridge.Feed(down, px, py);
+        bridge.Wheel(px, py, wheel);
+        wheel = 0f;
     }
 
     /// <summary>Hands every recorded key press to <paramref name="press"/> in arrival order; clears them.</summary>

@@ -25,4 +25,6 @@ public sealed class PointerBridge(InputRouter input)
             input.PointerMove(x, y);
         wasDown = down;
     }
+
+    public void Wheel(float x, float y, float steps) => input.Wheel(x, y, steps);
 }

@@ -89,6 +89,8 @@ public sealed class WindowLooks(WindowSystemQueue? queue, InputRecorder recorder
         var mouse = Raylib.GetMousePosition();
         Recorder.SamplePointer(Raylib.IsMouseButtonDown(MouseButton.Left), mouse.X, mouse.Y, news.Presses, news.PressX, news.PressY);
         news = default;
+        var wheel = Raylib.GetMouseWheelMoveV();
+        Recorder.AddWheel(wheel.X, wheel.Y);
         bool ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())

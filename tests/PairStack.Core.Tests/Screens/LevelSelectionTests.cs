@@ -97,6 +97,48 @@ public sealed class LevelSelectionTests
         Assert.Equal([expected - 1], Enumerable.Range(0, 8).Where(i => game.Level.TemplatePosList[i].Picture == Art.DotOn));
     }
 
+    [Theory]
+    [InlineData(1, 1f, 2)]
+    [InlineData(1, -1f, 1)]
+    // A touchpad's small step turns a whole page too.
+    [InlineData(7, 0.2f, 8)]
+    [InlineData(8, 3f, 8)]
+    [InlineData(8, -0.5f, 7)]
+    public void The_wheel_over_the_pages_turns_one_page_at_a_time(int page, float steps, int expected)
+    {
+        var game = OpenOn((page - 1) * 15);
+
+        game.Host.Wheel(360, 640, steps);
+        // More wheel while the page slides turns nothing more.
+        game.Host.Wheel(360, 640, steps);
+        game.Advance(0.3);
+
+        Assert.Equal(expected, game.Level.CurrentPage);
+        Assert.Equal((expected - 1) * 15 + 1, FirstLevelOf(game, PoolAt(game, 0)));
+        Assert.Equal([expected - 1], Enumerable.Range(0, 8).Where(i => game.Level.TemplatePosList[i].Picture == Art.DotOn));
+    }
+
+    [Theory]
+    [InlineData(1, 2, 2)]
+    [InlineData(1, 6, 6)]
+    [InlineData(6, 1, 1)]
+    [InlineData(3, 8, 8)]
+    [InlineData(3, 3, 3)]
+    public void Each_page_dot_goes_to_its_page_with_its_neighbours_ready(int page, int dot, int expected)
+    {
+        var game = OpenOn((page - 1) * 15);
+
+        Assert.True(game.Host.Tap(game.Level.TemplatePosList[dot - 1].Owner.Parent!), "the dot does not take taps");
+        game.Advance(0.3);
+
+        Assert.Equal(expected, game.Level.CurrentPage);
+        Assert.Equal((expected - 1) * 15 + 1, FirstLevelOf(game, PoolAt(game, 0)));
+        Assert.Equal(expected > 1 ? 1f : 0f, game.Level.CanvasPage[PoolAt(game, -720)].Alpha);
+        Assert.Equal(expected < 8 ? 1f : 0f, game.Level.CanvasPage[PoolAt(game, 720)].Alpha);
+        Assert.Equal([expected - 1], Enumerable.Range(0, 8).Where(i => game.Level.TemplatePosList[i].Picture == Art.DotOn));
+        Assert.True(game.Level.Scroller.DraggingEnabled);
+    }
+
     [Fact]
     public void TurningToTheLastPageEmptiesTheFarPageAndTurningBackRefillsTheNearOne()
     {
