@@ -30,7 +30,8 @@ public sealed class FrameShow(UiRenderer renderer, WindowPresenter presenter, Fu
     public bool Show(IReadOnlyList<UiObject> roots, Button? hover, bool windowChanged)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        windowChanged |= w != width || h != height || Raylib.IsWindowResized();
+        // The size is compared rather than the library's resized flag, which stands until its next poll.
+        windowChanged |= w != width || h != height;
         (width, height) = (w, h);
         long now = revision();
         if (!Gate.ShouldDraw(now, hover, windowChanged))

@@ -3,9 +3,9 @@ using Raylib_cs;
 namespace PairStack.Desktop.Host;
 
 /// <summary>
-/// Every look at the window goes through here, whoever polls (the wait between frames, or the
-/// swap at the end of a frame): the window system's queue is read before the game library takes
-/// it, and what the look found is recorded after. The library forgets a close request at its next
+/// Every look at the window goes through here, whoever polls (the wait between frames, or after
+/// a frame is presented): the window system's queue is read before the game library takes it,
+/// and what the look found is recorded after. The library forgets a close request at its next
 /// poll and keeps no button presses, so both are kept here until the frame loop asks.
 /// </summary>
 public sealed class WindowLooks(WindowSystemQueue? queue, InputRecorder recorder)
@@ -68,18 +68,20 @@ public sealed class WindowLooks(WindowSystemQueue? queue, InputRecorder recorder
         }
     }
 
-    /// <summary>Polls the window and records what it found.</summary>
+    /// <summary>
+    /// Polls the window and records what it found. Where the queue can be read, an empty one is not
+    /// polled at all: the library would read the connection itself, and a click arriving right then
+    /// would reach it unseen, pressed and released within that one poll.
+    /// </summary>
     public void Poll()
     {
-        BeforePoll();
+        if (queue != null && !queue.Look(ref news))
+            return;
         Raylib.PollInputEvents();
         AfterPoll();
     }
 
-    /// <summary>Call right before the library polls (a buffer swap polls too).</summary>
-    public void BeforePoll() => queue?.Look(ref news);
-
-    /// <summary>Call right after the library polled.</summary>
+    /// <summary>Records what the library's last poll found; also the first look, before any poll.</summary>
     public void AfterPoll()
     {
         if (Raylib.WindowShouldClose())

@@ -92,12 +92,15 @@ public sealed unsafe partial class WindowPresenter
     /// <summary>True while frames may be kept in the back buffer for part copies.</summary>
     public bool KeepsFrames => copy != null && !copyRefused;
 
-    /// <summary>Ends a frame drawn whole: swaps it to the window, which also polls it.</summary>
+    /// <summary>
+    /// Ends a frame drawn whole: swaps it to the window, then looks at the window. The library's
+    /// own end of frame would poll it directly, past the look at its queue.
+    /// </summary>
     public void PresentWhole()
     {
-        looks.BeforePoll();
-        Raylib.EndDrawing();
-        looks.AfterPoll();
+        Rlgl.DrawRenderBatchActive();
+        Raylib.SwapScreenBuffer();
+        looks.Poll();
         wholeWidth = Raylib.GetScreenWidth();
         wholeHeight = Raylib.GetScreenHeight();
     }

@@ -37,15 +37,21 @@ public sealed unsafe partial class WindowSystemQueue
     /// <summary>The connection's socket, to wait on.</summary>
     public int ConnectionNumber => Native.XConnectionNumber(display);
 
-    /// <summary>Adds what the queue holds now to <paramref name="news"/>.</summary>
-    public void Look(ref WindowNews news)
+    /// <summary>
+    /// Reads what has arrived into the queue and adds all of it to <paramref name="news"/>; false
+    /// when the queue is empty. The library's poll then reads from the connection only when it
+    /// finds the queue empty, so an event it handles has always been seen here first, as long as
+    /// the poll is left out when this returns false.
+    /// </summary>
+    public bool Look(ref WindowNews news)
     {
         if (Native.XEventsQueued(display, QueuedAfterReading) == 0)
-            return;
+            return false;
         // Room for one XEvent (24 longs); never written, since the predicate takes nothing.
         var scratch = stackalloc long[24];
         fixed (WindowNews* target = &news)
             Native.XCheckIfEvent(display, scratch, &Note, (nint)target);
+        return true;
     }
 
     [UnmanagedCallersOnly]
