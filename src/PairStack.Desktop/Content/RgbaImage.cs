@@ -43,6 +43,31 @@ public sealed class RgbaImage
         return image;
     }
 
+    /// <summary>
+    /// The picture made <paramref name="factor"/> times smaller, each pixel the mean of the block it
+    /// stands for: drawn large again with bilinear filtering, it reads as the picture blurred.
+    /// </summary>
+    public RgbaImage Shrunk(int factor)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(factor);
+        int w = Math.Max(1, Width / factor), h = Math.Max(1, Height / factor);
+        var small = new RgbaImage(w, h);
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+                for (int c = 0; c < 4; c++)
+                {
+                    int sum = 0;
+                    for (int dy = 0; dy < factor; dy++)
+                    {
+                        int row = (y * factor + dy) * Width;
+                        for (int dx = 0; dx < factor; dx++)
+                            sum += Pixels[(row + x * factor + dx) * 4 + c];
+                    }
+                    small.Pixels[(y * w + x) * 4 + c] = (byte)((sum + factor * factor / 2) / (factor * factor));
+                }
+        return small;
+    }
+
     /// <summary>RGBA bytes, row-major, row 0 at the top.</summary>
     public byte[] Pixels { get; }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using PairStack.Desktop.Rendering;
+using PairStack.Platform;
 using Raylib_cs;
 
 namespace PairStack.Desktop.Host;
@@ -14,9 +15,26 @@ public sealed class FramePainter(UiRenderer renderer)
 {
     static readonly Color CanvasGround = new(20, 24, 30, 255);
 
+    // The bars beside the canvas show the backdrop's blurred copy at this brightness.
+    static readonly Color BarTint = new(92, 92, 100, 255);
+
     readonly Damage damage = new();
+    Picture? barsBackdrop;
 
     public UiRenderer Renderer { get; } = renderer;
+
+    /// <summary>True when the window has bars beside the canvas and they show another backdrop than the collected frame's.</summary>
+    public bool BarsStale(Viewport viewport) => HasBars(viewport) && !ReferenceEquals(barsBackdrop, Renderer.Backdrop);
+
+    /// <summary>Fills the bars beside the canvas with the collected frame's backdrop, blurred and dimmed; the canvas is painted over it.</summary>
+    public void PaintBars(int windowWidth, int windowHeight, Viewport viewport)
+    {
+        barsBackdrop = Renderer.Backdrop;
+        if (HasBars(viewport))
+            Renderer.DrawBackdropCover(new Rectangle(0, 0, windowWidth, windowHeight), viewport, BarTint);
+    }
+
+    static bool HasBars(Viewport viewport) => viewport.OffsetX >= 1f || viewport.OffsetY >= 1f;
 
     public void PaintWhole(Viewport viewport)
     {

@@ -46,6 +46,12 @@ public sealed class FrameShow(UiRenderer renderer, WindowPresenter presenter, Fu
 
     bool Present(IReadOnlyList<UiObject> roots, Button? hover, Viewport viewport, bool whole)
     {
+        if (!whole && presenter.CanPresentAreas)
+        {
+            renderer.Collect(roots, hover);
+            // A new backdrop changes the bars beside the canvas, which only a whole frame paints.
+            whole = painter.BarsStale(viewport);
+        }
         if (whole || !presenter.CanPresentAreas)
         {
             PaintWhole(roots, hover, viewport);
@@ -58,7 +64,6 @@ public sealed class FrameShow(UiRenderer renderer, WindowPresenter presenter, Fu
             }
             return true;
         }
-        renderer.Collect(roots, hover);
         Span<PixelRect> areas = stackalloc PixelRect[Damage.MaxRegions];
         Raylib.BeginDrawing();
         int count = painter.PaintChanges(viewport, areas);
@@ -86,6 +91,7 @@ public sealed class FrameShow(UiRenderer renderer, WindowPresenter presenter, Fu
         renderer.Collect(roots, hover);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Letterbox);
+        painter.PaintBars(width, height, viewport);
         painter.PaintWhole(viewport);
     }
 }

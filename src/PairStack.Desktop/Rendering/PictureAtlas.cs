@@ -20,10 +20,15 @@ public sealed unsafe class PictureAtlas : IDisposable
     public const string WhiteName = "host/white";
 
     const string CardPrefix = "card/";
+    // Screen backdrops also go in small and blurred, for the bars beside the canvas.
+    const string BackdropPrefix = "bg/";
+    const string BlurredSuffix = "~blurred";
+    const int BlurFactor = 16;
 
     readonly Texture2D[] pages;
     readonly Dictionary<string, AtlasSlot> slots;
     readonly Dictionary<Picture, AtlasRegion> byPicture = new(ReferenceEqualityComparer.Instance);
+    readonly Dictionary<Picture, AtlasRegion?> blurred = new(ReferenceEqualityComparer.Instance);
 
     PictureAtlas(Texture2D[] pages, Dictionary<string, AtlasSlot> slots)
     {
@@ -47,6 +52,9 @@ public sealed unsafe class PictureAtlas : IDisposable
         {
             [WhiteName] = RgbaImage.Plain(4, 4, Color32.White),
         };
+        foreach (var (name, image) in pictures)
+            if (name.StartsWith(BackdropPrefix, StringComparison.Ordinal))
+                all[name + BlurredSuffix] = image.Shrunk(BlurFactor);
         // A board draws card faces and their overlays and nothing else: on one page they make one batch.
         var (slots, pageCount) = AtlasImages.Layout(all, leadingPrefix: CardPrefix);
         // Each page only as tall as its pictures reach: the software renderer fills a whole texture.
@@ -111,6 +119,19 @@ public sealed unsafe class PictureAtlas : IDisposable
             ? new AtlasRegion(pages[slot.Page], new Rectangle(slot.X, slot.Y, slot.Width, slot.Height), slot.Opaque)
             : White;
         byPicture[picture] = region;
+        return region;
+    }
+
+    /// <summary>The small blurred copy of a screen backdrop, or null for a picture that is none.</summary>
+    public AtlasRegion? FindBlurred(Picture picture)
+    {
+        if (blurred.TryGetValue(picture, out var region))
+            return region;
+        region = slots.TryGetValue(picture.Name + BlurredSuffix, out var slot)
+            // Half a pixel in from each side, so that filtering never reaches the padding.
+            ? new AtlasRegion(pages[slot.Page], new Rectangle(slot.X + 0.5f, slot.Y + 0.5f, slot.Width - 1, slot.Height - 1), true)
+            : null;
+        blurred[picture] = region;
         return region;
     }
 

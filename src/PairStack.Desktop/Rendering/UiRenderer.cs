@@ -65,9 +65,29 @@ public sealed class UiRenderer(PictureAtlas atlas, GameFont font)
         next.Clear();
         for (int i = 0; i < roots.Count; i++)
             Collect(roots[i], 0f, 0f, 1f, 1f, 1f, Feedback.None);
+        int first = next.FirstVisible();
+        Backdrop = first < next.Count && next[first].CoversCanvas ? (next[first].Owner as UiObject)?.Get<UiImage>()?.Picture : null;
         DrawnItems = 0;
         TextureSwitches = 0;
         lastTexture = 0;
+    }
+
+    /// <summary>The backdrop of the collected frame: its last opaque picture over the whole canvas, if any.</summary>
+    public Picture? Backdrop { get; private set; }
+
+    /// <summary>
+    /// Draws the backdrop's blurred copy, dimmed, scaled to cover <paramref name="window"/> around
+    /// the canvas's centre in it: the scene continued into the bars beside the canvas.
+    /// </summary>
+    public void DrawBackdropCover(Rectangle window, Viewport viewport, Color tint)
+    {
+        if (Backdrop is not { } picture || atlas.FindBlurred(picture) is not { } region)
+            return;
+        float scale = MathF.Max(window.Width / GameRuntime.CanvasWidth, window.Height / GameRuntime.CanvasHeight);
+        float w = GameRuntime.CanvasWidth * scale, h = GameRuntime.CanvasHeight * scale;
+        float cx = viewport.OffsetX + viewport.Width / 2f, cy = viewport.OffsetY + viewport.Height / 2f;
+        Use(region.Texture.Id);
+        Raylib.DrawTexturePro(region.Texture, region.Source, new Rectangle(cx - w / 2f, cy - h / 2f, w, h), Vector2.Zero, 0f, tint);
     }
 
     /// <summary>Finds where the collected frame differs from the one shown last.</summary>
