@@ -83,6 +83,10 @@ if [ "$built" = 0 ]; then
     PAIRSTACK_EXECUTABLE="$native/PairStack.Desktop" run_tests "PairStack.Desktop.Tests(native)" \
       tests/PairStack.Desktop.Tests/PairStack.Desktop.Tests.csproj --filter "Category=Executable"
     scripts/check-install.sh "$native" 2>&1 | tee -a "$log" || status=$?
+    # The Debian package installs system-wide: only where this run may use apt.
+    if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
+      scripts/check-deb.sh "$native" 2>&1 | tee -a "$log" || status=$?
+    fi
   else
     status=1
   fi
@@ -90,12 +94,12 @@ fi
 # A short run of the store's kill test after the tests, whatever they gave; see docs/reliability.md for the long one.
 scripts/kill-store.sh 20 2>&1 | tee -a "$log" || status=$?
 
-# One closing line for the whole run, summed over the test assemblies, the install check and the
-# kill test. An assembly whose test host aborted counts as a failure and is named, whatever it had
+# One closing line for the whole run, summed over the test assemblies, the install and package
+# checks and the kill test. An assembly whose test host aborted counts as a failure and is named, whatever it had
 # passed before.
 awk -v aborted="${aborted[*]}" -v status="$status" '
   /Passed!|Failed!/ { for (i = 1; i < NF; i++) { if ($i == "Passed:") p += $(i + 1); if ($i == "Failed:") f += $(i + 1) } }
-  /^(kills|install): [0-9]+ passed, [0-9]+ failed$/ { p += $2; f += $4 }
+  /^(kills|install|deb): [0-9]+ passed, [0-9]+ failed$/ { p += $2; f += $4 }
   END {
     n = split(aborted, names, " ")
     f += n
