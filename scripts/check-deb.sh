@@ -10,25 +10,8 @@ cd "$(dirname "$0")/.."
 built=$(realpath "$1")
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
-passed=0
-failed=0
-check() { # check WHAT COMMAND...
-  local what=$1
-  shift
-  if "$@" >"$work/out" 2>&1; then
-    passed=$((passed + 1))
-    echo "ok: $what"
-  else
-    failed=$((failed + 1))
-    echo "FAILED: $what"
-    sed 's/^/  /' "$work/out"
-  fi
-}
+source scripts/lib/check.sh
 apt_get() { DEBIAN_FRONTEND=noninteractive apt-get -o DPkg::Lock::Timeout=300 -y -qq "$@"; }
-starts() {
-  /usr/bin/pairstack --data-dir "$work/data" --frames 30 --screenshot "$work/shot.png" --stats >"$work/stats" &&
-    grep -q '^frames drawn: [1-9]' "$work/stats" && [ -s "$work/shot.png" ]
-}
 all_listed_files_exist() {
   grep -qx /usr/bin/pairstack "$work/files" || return 1
   while read -r f; do [ -d "$f" ] || [ -e "$f" ] || return 1; done <"$work/files"
@@ -47,8 +30,7 @@ check "build the package" env PAIRSTACK_PUBLISHED="$built" scripts/build-deb.sh 
 check "apt installs it" apt_get install --no-install-recommends "$work/pairstack.deb"
 dpkg -L pairstack >"$work/files" 2>/dev/null
 check "its files are in place" all_listed_files_exist
-check "the installed command starts the game" starts
+check "the installed command starts the game" starts_game /usr/bin/pairstack
 check "apt removes it" apt_get purge pairstack
 check "none of its files is left" none_left
-echo "deb: $passed passed, $failed failed"
-[ "$failed" = 0 ]
+summary deb

@@ -12,20 +12,7 @@ id=com.pairstack.PairStack
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 prefix=$work/prefix
-passed=0
-failed=0
-check() { # check WHAT COMMAND...
-  local what=$1
-  shift
-  if "$@" >"$work/out" 2>&1; then
-    passed=$((passed + 1))
-    echo "ok: $what"
-  else
-    failed=$((failed + 1))
-    echo "FAILED: $what"
-    sed 's/^/  /' "$work/out"
-  fi
-}
+source scripts/lib/check.sh
 listing() { find "$prefix" | sort; }
 icons_complete() {
   for n in 16 22 24 32 48 64 128 256 512; do
@@ -40,10 +27,6 @@ screenshots_shipped() {
   done
   [ "$found" -gt 0 ]
 }
-starts() {
-  "$prefix/bin/pairstack" --data-dir "$work/data" --frames 30 --screenshot "$work/shot.png" --stats >"$work/stats" &&
-    grep -q '^frames drawn: [1-9]' "$work/stats" && identify -format '%wx%h' "$work/shot.png" | grep -qx 720x1280
-}
 
 mkdir -p "$prefix/share/applications" "$prefix/bin"
 touch "$prefix/share/applications/other.desktop" "$prefix/bin/other"
@@ -54,10 +37,9 @@ check "desktop-file-validate" desktop-file-validate "$prefix/share/applications/
 check "appstreamcli validate" appstreamcli validate --no-net "$prefix/share/metainfo/$id.metainfo.xml"
 check "icons at every hicolor size" icons_complete
 check "the screenshots the AppStream record names are in docs/screenshots" screenshots_shipped
-check "the installed command starts the game" starts
+check "the installed command starts the game" starts_game "$prefix/bin/pairstack"
 check "a second install over the first" env PAIRSTACK_PUBLISHED="$built" scripts/install.sh "$prefix"
 check "uninstall" scripts/uninstall.sh "$prefix"
 listing >"$work/after"
 check "uninstall leaves the prefix as it was" diff "$work/before" "$work/after"
-echo "install: $passed passed, $failed failed"
-[ "$failed" = 0 ]
+summary install
