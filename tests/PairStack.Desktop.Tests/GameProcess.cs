@@ -59,11 +59,19 @@ static class GameProcess
         return (process.ExitCode, output.Result, error.Result);
     }
 
+    /// <summary>The program that starts the executable under test and the words it takes before the game's own.</summary>
+    public static (string Program, string[] Leading) Command() => Command(Environment.GetEnvironmentVariable(ExecutableVariable));
+
+    static (string Program, string[] Leading) Command(string? published) => string.IsNullOrEmpty(published)
+        ? ("dotnet", [Path.Combine(AppContext.BaseDirectory, "PairStack.Desktop.dll")])
+        : (published, []);
+
     static ProcessStartInfo StartInfo(string? published)
     {
-        var info = string.IsNullOrEmpty(published)
-            ? new ProcessStartInfo("dotnet") { ArgumentList = { Path.Combine(AppContext.BaseDirectory, "PairStack.Desktop.dll") } }
-            : new ProcessStartInfo(published);
+        var (program, leading) = Command(published);
+        var info = new ProcessStartInfo(program);
+        foreach (var word in leading)
+            info.ArgumentList.Add(word);
         info.RedirectStandardOutput = true;
         info.RedirectStandardError = true;
         info.UseShellExecute = false;

@@ -23,8 +23,8 @@ sealed class GameWindow : IDisposable
     public GameWindow(DesktopSession session, string dataDir, string[] args)
     {
         this.session = session;
-        var info = Tool.Info(session.Display, "dotnet", [Path.Combine(AppContext.BaseDirectory, "PairStack.Desktop.dll"),
-            "--data-dir", dataDir, "--stats", .. args]);
+        var (program, leading) = GameProcess.Command();
+        var info = Tool.Info(session.Display, program, [.. leading, "--data-dir", dataDir, "--stats", .. args]);
         process = Process.Start(info)!;
         process.OutputDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };
         process.ErrorDataReceived += (_, e) => { lock (error) error.AppendLine(e.Data); };

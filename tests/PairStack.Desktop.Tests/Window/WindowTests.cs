@@ -10,6 +10,7 @@ namespace PairStack.Tests.Window;
 /// game's output with a generous bound, so a slow machine only makes the tests slower.
 /// </summary>
 [Collection(WindowCollection.Name)]
+[Trait("Category", GameProcess.Trait)]
 public sealed class WindowTests : IDisposable
 {
     // The home screen's play button, in canvas pixels from the top-left.
