@@ -1,3 +1,4 @@
+using System.Globalization;
 using PairStack.Platform;
 using PairStack.Screens;
 
@@ -36,6 +37,22 @@ public static class HomeScreenAuthoring
     {
         UiKit.Button(screen, name, Art.ButtonRound, x, -345, RoundSide, RoundSide, onClick, icon: icon);
         UiKit.Label(screen, name + "Label", caption, x, -430, 160, 32, RoundCaptionSize, Theme.Light).Outline = true;
+    }
+
+    /// <summary>The offer to take up a level left in play, switched off until the home screen makes it.</summary>
+    public static ResumeGameController BuildResumeDialog(UiObject canvas, PairStack.Board.PlayGameController play)
+    {
+        // Titled with the longest level number, so the layout is checked for every title it can take.
+        var (dialog, panel) = UiKit.Dialog(canvas, "ResumeGame", string.Format(CultureInfo.InvariantCulture,
+            ResumeGameController.TitleFormat, TourGoal.LastLevel), Art.PanelSmall, 420);
+        var resume = dialog.Add<ResumeGameController>();
+        resume.Play = play;
+        resume.Title = panel.Find("ResumeGameTitle")!.Require<Text>();
+        UiKit.Button(panel, "ResumeContinue", Art.ButtonPrimary, 0, 30, WideWidth, WideHeight, resume.OnResumeClick,
+            "Reprendre", Art.IconPlay);
+        UiKit.Button(panel, "ResumeNewGame", Art.ButtonSecondary, 0, -100, WideWidth, WideHeight, resume.OnNewGameClick,
+            "Nouvelle partie", Art.IconRetry);
+        return resume;
     }
 
     /// <summary>The quit confirmation, switched off until the home screen's quit button opens it.</summary>

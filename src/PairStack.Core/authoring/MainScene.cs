@@ -38,6 +38,7 @@ public static class MainScene
         play.Setting = dialogs.Setting;
         play.Tip = dialogs.Tip;
         home.PopupSetting = dialogs.Setting;
+        home.ResumeGame = HomeScreenAuthoring.BuildResumeDialog(canvas, play);
 
         scene.PlayGameController = play;
         scene.LevelController = level;

@@ -119,6 +119,10 @@ public static class PlayScreenAuthoring
         top.ScoreText = UiKit.Label(bar, "ScoreText", "00 : 00", 140, 36, 180, 44, Theme.SmallSize, Theme.Light,
             TextAlign.Right);
         top.ScoreText.Outline = true;
+        // Between the longest level label and the longest clock text, in the clock's type.
+        top.PairText = UiKit.Label(bar, "PairText", TopObjectController.PairPrefix + 0, 40, 36, 160, 44, Theme.SmallSize,
+            Theme.Light);
+        top.PairText.Outline = true;
 
         const float barWidth = 400f;
         const float barHeight = 36f;

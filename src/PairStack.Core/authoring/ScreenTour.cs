@@ -17,10 +17,15 @@ public sealed class ScreenTour
     /// <summary>Frames left alone after a tap, long enough for a page turn or a card to settle.</summary>
     const int SettleFrames = 15;
 
+    /// <summary>The matches a "moves" goal makes.</summary>
+    public const int Moves = 3;
+
     readonly GameRuntime runtime;
     SceneManager? scene;
     int settle;
     bool tipsSwitched;
+    int matches;
+    bool undone;
 
     public ScreenTour(GameRuntime runtime, TourGoal goal)
     {
@@ -80,7 +85,16 @@ public sealed class ScreenTour
 
     void OnHome(SceneManager home)
     {
-        if (Goal.Screen == TourScreen.Home || (Goal.Screen == TourScreen.Quit && home.HomeController.QuitGame.ActiveSelf))
+        if (home.HomeController.ResumeGame is { Offered: not null })
+        {
+            if (Goal.Screen == TourScreen.Resume)
+                Arrive();
+            else
+                Tap(Goal.Resuming ? "ResumeContinue" : "ResumeNewGame");
+        }
+        else if (Goal.Screen is TourScreen.Resume || Goal.Resuming)
+            Fail("no level was kept to take up");
+        else if (Goal.Screen == TourScreen.Home || (Goal.Screen == TourScreen.Quit && home.HomeController.QuitGame.ActiveSelf))
             Arrive();
         else if (Goal.Screen == TourScreen.Quit)
             Tap("HomeQuitButton");
@@ -136,7 +150,10 @@ public sealed class ScreenTour
         }
         if (play.Pause.ActiveSelf)
         {
-            OnPause();
+            if (Goal.Screen == TourScreen.Resumed)
+                Arrive();
+            else
+                OnPause();
             return;
         }
         if (play.Setting.ActiveSelf)
@@ -148,6 +165,14 @@ public sealed class ScreenTour
         if (play.CurrentStatus != PlayGameController.GameStatus.Normal || !play.IsBoardOpen
             || play.TableCard.LocalScale != PlayGameController.TableRestScale)
             return;
+        if (Goal.Screen == TourScreen.Undo)
+        {
+            if (undone)
+                Arrive();
+            else
+                undone = Tap("UndoButton");
+            return;
+        }
         if (play.CurrentLevel != Goal.Level)
         {
             Fail(string.Format(CultureInfo.InvariantCulture, "level {0} is in play instead", play.CurrentLevel));
@@ -171,12 +196,20 @@ public sealed class ScreenTour
             case TourScreen.Win:
                 PlayOneMove(play);
                 break;
+            case TourScreen.Moves:
+                if (matches == Moves)
+                    Arrive();
+                else if (PlayOneMove(play))
+                    matches++;
+                break;
         }
     }
 
     void OnPause()
     {
-        if (Goal.Screen == TourScreen.Pause)
+        if (Goal.Screen == TourScreen.Undo)
+            Tap("PauseResume");
+        else if (Goal.Screen == TourScreen.Pause)
         {
             Arrive();
         }
@@ -191,17 +224,17 @@ public sealed class ScreenTour
         }
     }
 
-    void PlayOneMove(PlayGameController play)
+    /// <summary>Taps a free pair, or the shuffle button when there is none; true when a pair was tapped.</summary>
+    bool PlayOneMove(PlayGameController play)
     {
         PlayingLevel = true;
         var (first, second) = LevelBot.FindFreePair(play);
         if (first == null || second == null)
         {
             Tap("ShuffleButton");
-            return;
+            return false;
         }
-        if (Tap(first.Owner, settleAfter: false))
-            Tap(second.Owner, settleAfter: false);
+        return Tap(first.Owner, settleAfter: false) && Tap(second.Owner, settleAfter: false);
     }
 
     void TurnPage(bool towardsNext)

@@ -15,12 +15,24 @@ public enum TourScreen
     Settings,
     Interstitial,
     Tips,
+
+    /// <summary>A few matches into a level, the board open again.</summary>
+    Moves,
+
+    /// <summary>The offer to take up the level kept from the last run, over the home screen.</summary>
+    Resume,
+
+    /// <summary>That level taken up: the play screen with its pause dialog.</summary>
+    Resumed,
+
+    /// <summary>That level taken up and played on with one undo.</summary>
+    Undo,
 }
 
 /// <summary>
 /// Where a tour ends: a screen and, for the screens over a board, the level played. Written as
-/// "home", "quit", "levels", "interstitial", "play:N", "highlight:N", or "win", "pause",
-/// "settings", "tips" with an optional ":N" (level 1 when it is left out).
+/// "home", "quit", "levels", "interstitial", "resume", "resumed", "undo", "play:N", "highlight:N",
+/// "moves:N", or "win", "pause", "settings", "tips" with an optional ":N" (level 1 when it is left out).
 /// </summary>
 public readonly record struct TourGoal(TourScreen Screen, int Level)
 {
@@ -28,10 +40,14 @@ public readonly record struct TourGoal(TourScreen Screen, int Level)
     public const int LastLevel = 120;
 
     public const string Usage =
-        "home, quit, levels, interstitial, play:N, highlight:N, win[:N], pause[:N], settings[:N] or tips[:N]";
+        "home, quit, levels, interstitial, resume, resumed, undo, play:N, highlight:N, moves:N, win[:N], pause[:N], settings[:N] or tips[:N]";
 
     /// <summary>Whether the goal is reached by playing a level.</summary>
-    public bool OnBoard => Screen is not (TourScreen.Home or TourScreen.Quit or TourScreen.Levels or TourScreen.Interstitial);
+    public bool OnBoard => Screen is not (TourScreen.Home or TourScreen.Quit or TourScreen.Levels or TourScreen.Interstitial
+        or TourScreen.Resume or TourScreen.Resumed or TourScreen.Undo);
+
+    /// <summary>Whether the goal takes up the level kept from the last run.</summary>
+    public bool Resuming => Screen is TourScreen.Resumed or TourScreen.Undo;
 
     public override string ToString() =>
         OnBoard ? Name(Screen) + ":" + Level.ToString(CultureInfo.InvariantCulture) : Name(Screen);
@@ -48,7 +64,7 @@ public readonly record struct TourGoal(TourScreen Screen, int Level)
             return false;
         }
         bool onBoard = new TourGoal(screen, 1).OnBoard;
-        bool levelRequired = screen is TourScreen.Play or TourScreen.Highlight;
+        bool levelRequired = screen is TourScreen.Play or TourScreen.Highlight or TourScreen.Moves;
         if (number == null)
         {
             if (levelRequired)

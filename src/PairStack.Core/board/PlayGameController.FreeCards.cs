@@ -11,12 +11,22 @@ public sealed partial class PlayGameController
     void CheckBlockPerCard(bool continuesChain = false)
     {
         MarkFreeCards();
+        // A stalemate's count of 0 is never shown: the shuffle it starts ends in a check of its own.
         if (table.Free.Count == 0)
+        {
+            TopController.SetPairs(0);
             WinGame();
+        }
         else if (table.IsStalemate)
+        {
             RequestShuffle(continuesChain);
+        }
         else
+        {
+            TopController.SetPairs(table.FreePairCount);
+            KeepLevel();
             ScheduleTableRestore();
+        }
     }
 
     /// <summary>The check without its end of move: the table's free-card rule, shown on every card on the table.</summary>

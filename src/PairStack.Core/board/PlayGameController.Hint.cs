@@ -10,6 +10,7 @@ public sealed partial class PlayGameController
         CurrentPoint = Scoring.Charge(CurrentPoint, HintPoint);
         TopController.SetPoint(CurrentPoint);
         OnBgClick();
+        KeepLevelAtRest();
 
         if (table.FindHint() is not var (second, first))
             return;
@@ -35,5 +36,6 @@ public sealed partial class PlayGameController
         LightIcon.Picture = IsHightLight ? OnLight : OffLight;
         foreach (var card in AllCardTemplateHandler)
             card.HightLight(IsHightLight, Runtime.Random);
+        KeepLevelAtRest();
     }
 }

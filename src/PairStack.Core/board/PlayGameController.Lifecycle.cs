@@ -11,6 +11,7 @@ public sealed partial class PlayGameController
     static readonly Vec3 HiddenPosition = new(10000f, 10000f, 0f);
 
     string mainSpriteCardName = nameof(SpriteCard);
+    int tileSet;
 
     // The overlay shape of the tile set in play, given to every card made for the deal.
     Picture? cardShape;
@@ -29,28 +30,40 @@ public sealed partial class PlayGameController
     /// <summary>Starts the current level; called while the play screen is hidden.</summary>
     public void InitTable()
     {
-        ranBG = Runtime.Random.Range(0, 3);
-        // A missing background keeps the previous picture.
-        if (ranBG < BgPlayGame.Count)
-            BgPlay.Picture = BgPlayGame[ranBG];
-
-        bool secondSet = Runtime.Prefs.GetInt(PrefKeys.TileSet) != 0;
-        var shape = secondSet ? Block2 : Block1;
-        MainSpriteCard = secondSet ? SpriteCard1 : SpriteCard;
-        mainSpriteCardName = secondSet ? nameof(SpriteCard1) : nameof(SpriteCard);
-        cardShape = shape;
-        Selected.Require<Image>().Picture = shape;
+        UseBackground(Runtime.Random.Range(0, 3));
+        UseTileSet(Runtime.Prefs.GetInt(PrefKeys.TileSet) != 0 ? 1 : 0);
 
         CurrentStatus = GameStatus.Normal;
         Pause?.SetActive(false);
         Win?.SetActive(false);
 
+        keeping = true;
         LoadMapData();
 
         if (SceneManager.instance.IsOffTip())
             Tip?.SetActive(true);
         else
             OnShowRate(false);
+    }
+
+    void UseBackground(int index)
+    {
+        ranBG = index;
+        // A missing background keeps the previous picture.
+        if (ranBG < BgPlayGame.Count)
+            BgPlay.Picture = BgPlayGame[ranBG];
+    }
+
+    /// <summary>Tile set 0 (<see cref="SpriteCard"/>, <see cref="Block1"/>) or 1 (<see cref="SpriteCard1"/>, <see cref="Block2"/>).</summary>
+    void UseTileSet(int set)
+    {
+        tileSet = set;
+        bool secondSet = set != 0;
+        var shape = secondSet ? Block2 : Block1;
+        MainSpriteCard = secondSet ? SpriteCard1 : SpriteCard;
+        mainSpriteCardName = secondSet ? nameof(SpriteCard1) : nameof(SpriteCard);
+        cardShape = shape;
+        Selected.Require<Image>().Picture = shape;
     }
 
     public void LoadMapData()
@@ -129,6 +142,7 @@ public sealed partial class PlayGameController
         Pause?.SetActive(true);
         SceneManager.instance.ShowBanner(false);
         CurrentStatus = GameStatus.Pause;
+        KeepLevelAtRest();
     }
 
     public void OnSettingClick()
@@ -137,6 +151,7 @@ public sealed partial class PlayGameController
         SceneManager.instance.ShowBanner(false);
         CurrentStatus = GameStatus.Pause;
         Setting?.SetActive(true);
+        KeepLevelAtRest();
     }
 
     /// <summary>

@@ -104,6 +104,7 @@ public sealed partial class PlayGameController
         if (PlayGame.Alpha <= 0f)
             return;
         CurrentStatus = GameStatus.Win;
+        DiscardLevel();
         SoundManager.instance.SoundOn(SoundManager.SoundIngame.Win);
         var scene = SceneManager.instance;
         scene.ShowIntertitialBanner();

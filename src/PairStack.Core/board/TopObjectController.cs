@@ -3,10 +3,15 @@ using PairStack.Platform;
 
 namespace PairStack.Board;
 
-/// <summary>The top bar of the play screen: the score bar with its three stars, and the clock.</summary>
+/// <summary>The top bar of the play screen: the score bar with its three stars, the clock and the count of free pairs.</summary>
 public sealed class TopObjectController : Component
 {
     public Text ScoreText = null!;
+
+    /// <summary>How many matching pairs are free, as "Paires : 3".</summary>
+    public Text PairText = null!;
+
+    public const string PairPrefix = "Paires : ";
     public Image Slider = null!;
 
     /// <summary>Index 2 is the first star to go out as the score falls, index 0 the last.</summary>
@@ -21,6 +26,9 @@ public sealed class TopObjectController : Component
 
     // Every text the clock can show, made once: it changes every second of play and must not allocate.
     static readonly string[] ClockFaces = MakeClockFaces();
+
+    // The counts a deal can show, made once for the same reason; 39 pairs is the largest deal.
+    static readonly string[] PairFaces = [.. Enumerable.Range(0, 40).Select(n => PairPrefix + n.ToString(CultureInfo.InvariantCulture))];
 
     readonly Action<float> valueChanged;
     readonly Action checkStar;
@@ -53,6 +61,9 @@ public sealed class TopObjectController : Component
         seconds = curTime % 60;
         ScoreText.Value = ClockFaces[minutes * 60 + seconds];
     }
+
+    public void SetPairs(int pairs) =>
+        PairText.Value = pairs < PairFaces.Length ? PairFaces[pairs] : PairPrefix + pairs.ToString(CultureInfo.InvariantCulture);
 
     static string[] MakeClockFaces()
     {

@@ -6,7 +6,11 @@ public sealed record RuntimeServices(
     IRandom Random,
     IAudioDevice Audio,
     IAppServices App,
-    Func<GameRuntime, IAdsPlugin> CreateAds);
+    Func<GameRuntime, IAdsPlugin> CreateAds)
+{
+    /// <summary>Where a level in play is kept between runs.</summary>
+    public IDataFile LevelFile { get; init; } = new MemoryDataFile();
+}
 
 /// <summary>
 /// The game's own loop: scenes, components, tweens, input and the frame clock. The host feeds it
@@ -31,6 +35,7 @@ public sealed class GameRuntime
         Random = services.Random;
         Audio = services.Audio;
         App = services.App;
+        LevelFile = services.LevelFile;
         Input = new InputRouter(this);
         createAds = services.CreateAds;
     }
@@ -41,6 +46,7 @@ public sealed class GameRuntime
     public IRandom Random { get; }
     public IAudioDevice Audio { get; }
     public IAppServices App { get; }
+    public IDataFile LevelFile { get; }
     public IAdsPlugin Ads => ads ??= createAds(this);
     public InputRouter Input { get; }
     public Keyboard Keyboard { get; } = new();

@@ -9,17 +9,20 @@ public sealed class HeadlessHost
 {
     public const float FrameTime = 1f / 60f;
 
-    public HeadlessHost(int seed = 1, IPreferenceStore? prefs = null, Func<GameRuntime, IAdsPlugin>? ads = null)
+    public HeadlessHost(int seed = 1, IPreferenceStore? prefs = null, Func<GameRuntime, IAdsPlugin>? ads = null,
+        IDataFile? levelFile = null)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
+        LevelFile = levelFile ?? new MemoryDataFile();
         Audio = new RecordingAudioDevice();
         App = new RecordingAppServices();
         Runtime = new GameRuntime(new RuntimeServices(Prefs, new SeededRandom(seed), Audio, App,
-            ads ?? (rt => new PairStack.Ads.HouseAdsPlugin(rt))));
+            ads ?? (rt => new PairStack.Ads.HouseAdsPlugin(rt))) { LevelFile = LevelFile });
     }
 
     public GameRuntime Runtime { get; }
     public IPreferenceStore Prefs { get; }
+    public IDataFile LevelFile { get; }
     public RecordingAudioDevice Audio { get; }
     public RecordingAppServices App { get; }
 

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace PairStack.Platform;
 
 /// <summary>
@@ -94,7 +92,7 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore, IPreference
     {
         // Until the file is known to be missing or read, it is something to keep aside before any save.
         setAsidePending = true;
-        ClearStaleTemporaries(FilePath);
+        files.ClearTemporaries(FilePath);
         switch (StoreFiles.KindOf(FilePath))
         {
             case EntryKind.Missing:
@@ -107,7 +105,7 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore, IPreference
                     setAsidePending = false;
                     return;
                 }
-                ClearStaleTemporaries(TargetPath);
+                files.ClearTemporaries(TargetPath);
                 break;
         }
         byte[]? bytes;
@@ -134,13 +132,6 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore, IPreference
             Values[key] = value;
     }
 
-    // Temporary files left by a killed writer; the folder is ours, so no one else is writing one.
-    void ClearStaleTemporaries(string path)
-    {
-        foreach (var stale in Directory.EnumerateFiles(Path.GetDirectoryName(path)!, Path.GetFileName(path) + "*.tmp"))
-            files.TryDelete(stale);
-    }
-
     void TrySetAside()
     {
         if (StoreFiles.KindOf(FilePath) == EntryKind.Missing)
@@ -148,18 +139,10 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore, IPreference
             setAsidePending = false;
             return;
         }
-        var target = FreeName(FilePath + ".unreadable");
+        var target = StoreFiles.FreeName(FilePath + ".unreadable");
         files.MoveAside(FilePath, target);
         SetAsidePath = target;
         setAsidePending = false;
-    }
-
-    static string FreeName(string name)
-    {
-        var target = name;
-        for (int n = 1; StoreFiles.KindOf(target) != EntryKind.Missing; n++)
-            target = name + "-" + n.ToString(CultureInfo.InvariantCulture);
-        return target;
     }
 
     /// <summary>
@@ -171,7 +154,7 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore, IPreference
         if (loadedBytes == null)
             return null;
         copyPending = true;
-        return copyName ??= FreeName(FilePath + ".unreadable");
+        return copyName ??= StoreFiles.FreeName(FilePath + ".unreadable");
     }
 
     /// <summary>Saves when something changed, unless a failed save is still waiting for its retry.</summary>
@@ -226,26 +209,10 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore, IPreference
         var mode = StoreFiles.ModeOf(TargetPath);
         if (copyPending)
         {
-            WriteWhole(copyName!, loadedBytes!, mode);
+            files.WriteWhole(copyName!, loadedBytes!, mode);
             copyPending = false;
         }
-        WriteWhole(TargetPath, PreferenceJson.Write(Values, kept.KeptEntries, kept.UnknownMembers), mode);
-    }
-
-    // Through a temporary file beside the target, so the target is always either old or new and whole.
-    void WriteWhole(string target, byte[] bytes, UnixFileMode? mode)
-    {
-        var temp = StoreFiles.TemporaryName(target);
-        try
-        {
-            files.WriteNew(temp, bytes, mode);
-            files.Replace(temp, target);
-        }
-        catch
-        {
-            files.TryDelete(temp);
-            throw;
-        }
+        files.WriteWhole(TargetPath, PreferenceJson.Write(Values, kept.KeptEntries, kept.UnknownMembers), mode);
     }
 
     void Fail(Exception e)

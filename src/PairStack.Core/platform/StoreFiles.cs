@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Security.Cryptography;
 
 namespace PairStack.Platform;
@@ -6,7 +7,7 @@ namespace PairStack.Platform;
 public enum EntryKind { Missing, File, Link, Directory }
 
 /// <summary>
-/// The file operations of <see cref="JsonFilePreferenceStore"/>. Its writes go through the virtual
+/// The file operations of <see cref="JsonFilePreferenceStore"/> and <see cref="JsonDataFile"/>. Their writes go through the virtual
 /// members, so tests can make them fail as a full disk or a read-only folder would.
 /// </summary>
 public class StoreFiles
@@ -80,6 +81,42 @@ public class StoreFiles
             File.SetUnixFileMode(stream.SafeFileHandle, exact);
         stream.Write(bytes);
         stream.Flush(flushToDisk: true);
+    }
+
+    /// <summary>
+    /// Replaces <paramref name="target"/> with these bytes so that a crash at any moment leaves the
+    /// old file or the new one whole: a new temporary file beside it, flushed, then renamed over it.
+    /// The temporary file goes again when either step fails.
+    /// </summary>
+    public void WriteWhole(string target, ReadOnlySpan<byte> bytes, UnixFileMode? mode)
+    {
+        var temp = TemporaryName(target);
+        try
+        {
+            WriteNew(temp, bytes, mode);
+            Replace(temp, target);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    /// <summary>Deletes the temporary files a killed writer left beside <paramref name="path"/>; the data folder is the game's own.</summary>
+    public void ClearTemporaries(string path)
+    {
+        foreach (var stale in Directory.EnumerateFiles(Path.GetDirectoryName(path)!, Path.GetFileName(path) + "*.tmp"))
+            TryDelete(stale);
+    }
+
+    /// <summary><paramref name="name"/>, or the first of "name-1", "name-2" … where nothing stands.</summary>
+    public static string FreeName(string name)
+    {
+        var target = name;
+        for (int n = 1; KindOf(target) != EntryKind.Missing; n++)
+            target = name + "-" + n.ToString(CultureInfo.InvariantCulture);
+        return target;
     }
 
     /// <summary>Puts <paramref name="source"/> in place of <paramref name="target"/> in one step.</summary>

@@ -14,9 +14,21 @@ public sealed class HomeController : Component
 
     public UiObject QuitGame = null!;
 
+    /// <summary>The offer to take up the level left in play; made the first time the screen is shown.</summary>
+    public ResumeGameController? ResumeGame;
+
+    bool resumeOffered;
+
     protected internal override void OnCreate() => Home = Owner.Require<ScreenGroup>();
 
-    public void ShowHome() => SceneManager.ShowScreen(Home);
+    public void ShowHome()
+    {
+        SceneManager.ShowScreen(Home);
+        if (resumeOffered)
+            return;
+        resumeOffered = true;
+        ResumeGame?.Offer();
+    }
 
     public void HideHome() => SceneManager.HideScreen(Home);
 

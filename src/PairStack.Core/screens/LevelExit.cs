@@ -6,7 +6,8 @@ namespace PairStack.Screens;
 
 /// <summary>
 /// The two ways out of a level that the win, lose and pause dialogs share: play the same level
-/// again on a fresh board, or go back to the level selection screen.
+/// again on a fresh board, or go back to the level selection screen. Either way the level left is
+/// not kept for a later start.
 /// </summary>
 internal static class LevelExit
 {
@@ -15,6 +16,7 @@ internal static class LevelExit
         SoundManager.instance.SoundOn(SoundManager.SoundIngame.Click);
         dialog.SetActive(false);
         play.HidePlayGame();
+        play.DiscardLevel();
         play.InitTable();
         SceneManager.instance.LoadingController.ShowLoading(LoadingController.SwitchScene.PlayGame);
     }
@@ -24,6 +26,7 @@ internal static class LevelExit
         SoundManager.instance.SoundOn(SoundManager.SoundIngame.Click);
         dialog.SetActive(false);
         play.HidePlayGame();
+        play.DiscardLevel();
         SceneManager.instance.LoadingController.ShowLoading(LoadingController.SwitchScene.Level);
     }
 }

@@ -53,21 +53,28 @@ public sealed partial class DesktopHost
 
             app.NoticeLinkFailures(runtime.Notices);
             runtime.Tick(clock.Next(start));
-            TourFrame();
+            TourFrame(runtime);
 
             drawn = show.Show(runtime.Roots, hover.Update(viewport, runtime.Revision), windowBack | looks.TakeExposed());
             stats.EndFrame(drawn, drawn ? show.Renderer.TextureSwitches : 0);
         }
     }
 
-    /// <summary>Plays the --goto way; with --stats the arrival is told at once, for scripts that drive the window.</summary>
-    void TourFrame()
+    /// <summary>
+    /// Plays the --goto way; with --stats the arrival is told at once, with the level in play, for
+    /// scripts that drive the window or kill the game there.
+    /// </summary>
+    void TourFrame(GameRuntime runtime)
     {
         if (tour is not { Done: false })
             return;
         tour.OnFrame();
-        if (tour.Arrived && options.Stats)
-            output.WriteLine("--goto: arrived");
+        if (!tour.Arrived || !options.Stats)
+            return;
+        output.WriteLine("--goto: arrived");
+        if (SceneReport.LevelInPlay(runtime) is { } level)
+            output.WriteLine(level);
+        output.Flush();
     }
 
     static void PressKey(GameRuntime runtime, InputRecorder.KeyPress press)

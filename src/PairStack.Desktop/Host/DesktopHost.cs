@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Runtime.InteropServices;
 using PairStack.Ads;
 using PairStack.Authoring;
+using PairStack.Board;
 using PairStack.Desktop.App;
 using PairStack.Desktop.Audio;
 using PairStack.Desktop.Content;
@@ -97,7 +98,7 @@ public sealed partial class DesktopHost
             var atlasUp = startup.Elapsed;
             var app = new DesktopAppServices(new LinkOpener(new SystemProcessStarter(), HostOsInfo.Current));
             var runtime = new GameRuntime(new RuntimeServices(prefs, new SeededRandom(options.Seed ?? Random.Shared.Next()),
-                audio, app, CreateAds));
+                audio, app, CreateAds) { LevelFile = new JsonDataFile(Path.Combine(options.DataDirectory, LevelSaveJson.FileName)) });
             GameScenes.Boot(runtime);
             tour = options.Goto is { } goal ? new ScreenTour(runtime, goal) : null;
 
@@ -133,6 +134,8 @@ public sealed partial class DesktopHost
                     windowOpen.TotalSeconds, audioOpen.TotalSeconds, picturesMade.TotalSeconds, atlasUp.TotalSeconds));
                 output.WriteLine("audio: " + (audio is DeferredAudioDevice { Device: RaylibAudioDevice } ? "on" : "silent"));
                 output.WriteLine("screens shown: " + string.Join(", ", SceneReport.ShownScreens(runtime)));
+                if (SceneReport.LevelInPlay(runtime) is { } level)
+                    output.WriteLine(level);
             }
             return code;
         }

@@ -1,4 +1,8 @@
+using System.Globalization;
+using System.Text;
+using PairStack.Board;
 using PairStack.Platform;
+using PairStack.Screens;
 
 namespace PairStack.Desktop.Host;
 
@@ -13,6 +17,33 @@ public static class SceneReport
         foreach (var root in runtime.Roots)
             Collect(root, names);
         return names;
+    }
+
+    /// <summary>
+    /// The level on the play screen, for runs that compare one game with the next: one line of its
+    /// number, score, clock, state and free pairs, one of the cards on the table layer by layer (as
+    /// layer:position:pair:picture) and the undo history (first-second). Null while no level was started.
+    /// </summary>
+    public static string? LevelInPlay(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        if (runtime.Find("SceneManager")?.Get<SceneManager>()?.PlayGameController is not { CurrentLevel: > 0 } play)
+            return null;
+        var save = play.Capture();
+        var text = new StringBuilder();
+        text.Append(CultureInfo.InvariantCulture,
+            $"level in play: {save.Level} score {save.Score} clock {save.Time} status {play.CurrentStatus} pairs {play.Table.FreePairCount}");
+        text.AppendLine().Append("level table:");
+        foreach (var layer in save.Table.Layers)
+            foreach (int id in layer)
+            {
+                var c = save.Table.Cards[id];
+                text.Append(CultureInfo.InvariantCulture, $" {c.Layer}:{c.Position}:{c.Pair}:{c.Picture}");
+            }
+        text.AppendLine().Append("level history:");
+        foreach (var (first, second) in save.Table.History)
+            text.Append(CultureInfo.InvariantCulture, $" {first}-{second}");
+        return text.ToString();
     }
 
     static void Collect(UiObject obj, List<string> names)

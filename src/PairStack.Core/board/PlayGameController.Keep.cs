@@ -1,0 +1,83 @@
+using PairStack.Screens;
+
+namespace PairStack.Board;
+
+public sealed partial class PlayGameController
+{
+    // Whether the level in play is kept in the level file: from its start or resume until it is
+    // won or left. Moves still under way when it is left must not write it back.
+    bool keeping;
+
+    /// <summary>The level in play as plain values.</summary>
+    public LevelSave Capture() =>
+        new(CurrentLevel, table.Capture(), CurrentPoint, CurrentTime, IsHightLight, tileSet, ranBG);
+
+    /// <summary>Writes the level file; called at the end of every move, so never on a frame without one.</summary>
+    void KeepLevel()
+    {
+        if (keeping && CurrentStatus != GameStatus.Win)
+            Runtime.LevelFile.Write(LevelSaveJson.Write(Capture()));
+    }
+
+    /// <summary>
+    /// The same for a change between moves (a hint, the highlight, a pause). While a move is under
+    /// way the table is between two states; the end of that move writes the file instead.
+    /// </summary>
+    void KeepLevelAtRest()
+    {
+        if (canClick)
+            KeepLevel();
+    }
+
+    /// <summary>The level is left on purpose or won: nothing of it is kept.</summary>
+    public void DiscardLevel()
+    {
+        keeping = false;
+        Runtime.LevelFile.Delete();
+    }
+
+    /// <summary>Whether a kept level can be played here: a level that exists, on a table its tile set can draw.</summary>
+    public bool CanResume(LevelSave save)
+    {
+        ArgumentNullException.ThrowIfNull(save);
+        var pictures = save.TileSet != 0 ? SpriteCard1 : SpriteCard;
+        return save.Level >= 1 && save.Level <= SceneManager.instance.AllMapData.Count && save.Time >= 0
+            && Table.Problem(save.Table, pictures.Count) == null;
+    }
+
+    /// <summary>
+    /// Takes up a kept level (one <see cref="CanResume"/> accepts) while the play screen is hidden:
+    /// the same table, undo history, score, clock, highlight mode, tile set and background, paused
+    /// with the pause dialog open, so the clock waits for the player.
+    /// </summary>
+    public void ResumeLevel(LevelSave save)
+    {
+        ArgumentNullException.ThrowIfNull(save);
+        UseBackground(save.Background);
+        UseTileSet(save.TileSet);
+        Win?.SetActive(false);
+        Tip?.SetActive(false);
+
+        CurrentStatus = GameStatus.Pause;
+        CurrentTime = save.Time;
+        ClearCache();
+        CurrentLevel = save.Level;
+        RaiseLevelMax();
+        Level.Value = LevelLabelPrefix + CurrentLevel;
+        CurMaxCard = Table.PairCount(CurrentLevel);
+        CurrentPoint = save.Score;
+        TopController.SetPoint(CurrentPoint);
+        TopController.OnSetTime(CurrentTime);
+
+        IsHightLight = save.Highlight;
+        LightIcon.Picture = IsHightLight ? OnLight : OffLight;
+        keeping = true;
+        UseTable(Table.Restore(save.Table, MainSpriteCard.Count)
+            ?? throw new ArgumentException("The kept table cannot be played.", nameof(save)));
+        // The usual end of move: the pair count, the file, and a shuffle should the table have none free.
+        CheckBlockPerCard();
+        foreach (var card in AllCardTemplateHandler)
+            card.HightLight(IsHightLight, Runtime.Random);
+        Pause?.SetActive(true);
+    }
+}

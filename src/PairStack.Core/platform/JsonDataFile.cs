@@ -1,0 +1,80 @@
+namespace PairStack.Platform;
+
+/// <summary>
+/// A data file in the game's data folder beside the preference store, which holds the folder's
+/// lock; it is written, read and set aside with the store's own file operations
+/// (<see cref="StoreFiles"/>). A write that fails leaves the last one in place and the next write
+/// tries again, so a full disk costs the player at most the moves since; the store tells the
+/// player about a folder that takes no writes.
+/// </summary>
+public sealed class JsonDataFile : IDataFile
+{
+    readonly StoreFiles files;
+
+    public JsonDataFile(string path, StoreFiles? files = null)
+    {
+        FilePath = path;
+        this.files = files ?? new StoreFiles();
+        try
+        {
+            this.files.ClearTemporaries(path);
+        }
+        catch (Exception e) when (SaveProblem.IsExpected(e))
+        {
+            // A folder that cannot be listed is one the store reports; its writes fail here too.
+        }
+    }
+
+    public string FilePath { get; }
+
+    /// <summary>Where the last unreadable file was moved, if one was.</summary>
+    public string? SetAsidePath { get; private set; }
+
+    /// <summary>The bytes, or null when nothing is there; something there that cannot be read gives no bytes, to be set aside.</summary>
+    public byte[]? Read()
+    {
+        try
+        {
+            return StoreFiles.KindOf(FilePath) switch
+            {
+                EntryKind.Missing => null,
+                EntryKind.File => StoreFiles.ReadCapped(FilePath) ?? [],
+                _ => [],
+            };
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return [];
+        }
+    }
+
+    public void Write(byte[] bytes)
+    {
+        try
+        {
+            files.WriteWhole(FilePath, bytes, StoreFiles.ModeOf(FilePath));
+        }
+        catch (Exception e) when (SaveProblem.IsExpected(e))
+        {
+            // Kept to the file: the game plays on, and the next move writes again.
+        }
+    }
+
+    public void Delete() => files.TryDelete(FilePath);
+
+    public void SetAside()
+    {
+        try
+        {
+            if (StoreFiles.KindOf(FilePath) == EntryKind.Missing)
+                return;
+            var target = StoreFiles.FreeName(FilePath + ".unreadable");
+            files.MoveAside(FilePath, target);
+            SetAsidePath = target;
+        }
+        catch (Exception e) when (SaveProblem.IsExpected(e))
+        {
+            // Left in place: the next write replaces it.
+        }
+    }
+}

@@ -1,0 +1,77 @@
+using System.Globalization;
+using PairStack.Audio;
+using PairStack.Board;
+using PairStack.Platform;
+
+namespace PairStack.Screens;
+
+/// <summary>
+/// The offer made once at start-up, over the home screen, to take up the level left in play when
+/// the game was last closed or killed: resume it where it stood, or drop it and play anew.
+/// </summary>
+public sealed class ResumeGameController : Component
+{
+    public const string TitleFormat = "Reprendre le niveau {0} ?";
+
+    public Text Title = null!;
+    public PlayGameController Play = null!;
+
+    LevelSave? offered;
+
+    /// <summary>The level on offer while the dialog is open.</summary>
+    public LevelSave? Offered => offered;
+
+    /// <summary>
+    /// Opens the dialog when the level file holds a level in progress. A file that cannot be read,
+    /// or that names a level or table this game cannot play, is set aside; a won one is dropped.
+    /// </summary>
+    public bool Offer()
+    {
+        var file = Runtime.LevelFile;
+        if (file.Read() is not { } bytes)
+            return false;
+        var save = LevelSaveJson.TryRead(bytes);
+        if (save == null || !Play.CanResume(save))
+        {
+            file.SetAside();
+            return false;
+        }
+        if (!save.InProgress)
+        {
+            file.Delete();
+            return false;
+        }
+        offered = save;
+        Title.Value = string.Format(CultureInfo.InvariantCulture, TitleFormat, save.Level);
+        Owner.SetActive(true);
+        return true;
+    }
+
+    public void OnResumeClick()
+    {
+        if (offered is not { } save)
+            return;
+        SoundManager.instance.SoundOn(SoundManager.SoundIngame.Click);
+        Close();
+        var scene = SceneManager.instance;
+        scene.CurrentMapData = scene.AllMapData[save.Level - 1];
+        scene.HomeController.HideHome();
+        Play.HidePlayGame();
+        Play.ResumeLevel(save);
+        scene.LoadingController.ShowLoading(LoadingController.SwitchScene.PlayGame);
+    }
+
+    /// <summary>Drops the kept level and goes on as the play button does.</summary>
+    public void OnNewGameClick()
+    {
+        Close();
+        Play.DiscardLevel();
+        SceneManager.instance.HomeController.OnPlayClick();
+    }
+
+    void Close()
+    {
+        offered = null;
+        Owner.SetActive(false);
+    }
+}
