@@ -36,9 +36,9 @@ public sealed class GameFixture
     }
 
     /// <summary>Boots the game; with <paramref name="toHome"/> it runs until the home screen is shown.</summary>
-    public static GameFixture Start(int seed = 1, IPreferenceStore? prefs = null, bool toHome = true)
+    public static GameFixture Start(int seed = 1, IPreferenceStore? prefs = null, bool toHome = true, IDataFile? levelFile = null)
     {
-        var game = new GameFixture(new HeadlessHost(seed, prefs));
+        var game = new GameFixture(new HeadlessHost(seed, prefs, levelFile: levelFile));
         if (toHome)
         {
             game.Frames(IntroFrames + 1);

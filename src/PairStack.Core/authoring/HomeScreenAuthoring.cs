@@ -48,9 +48,13 @@ public static class HomeScreenAuthoring
         var resume = dialog.Add<ResumeGameController>();
         resume.Play = play;
         resume.Title = panel.Find("ResumeGameTitle")!.Require<Text>();
-        UiKit.Button(panel, "ResumeContinue", Art.ButtonPrimary, 0, 30, WideWidth, WideHeight, resume.OnResumeClick,
+        // The longest title of the dialogs: a little under the body size keeps it on the ribbon's band.
+        resume.Title.FontSize = Theme.BodySize - 3;
+        // Wider than the home buttons, for "Nouvelle partie".
+        const float width = 400f;
+        UiKit.Button(panel, "ResumeContinue", Art.ButtonPrimary, 0, 30, width, WideHeight, resume.OnResumeClick,
             "Reprendre", Art.IconPlay);
-        UiKit.Button(panel, "ResumeNewGame", Art.ButtonSecondary, 0, -100, WideWidth, WideHeight, resume.OnNewGameClick,
+        UiKit.Button(panel, "ResumeNewGame", Art.ButtonSecondary, 0, -100, width, WideHeight, resume.OnNewGameClick,
             "Nouvelle partie", Art.IconRetry);
         return resume;
     }

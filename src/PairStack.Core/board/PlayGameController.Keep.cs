@@ -8,6 +8,10 @@ public sealed partial class PlayGameController
     // won or left. Moves still under way when it is left must not write it back.
     bool keeping;
 
+    // What was written last: both cards of a match end their move in the same frame, and the
+    // second end must not write the same file again.
+    byte[] kept = [];
+
     /// <summary>The level in play as plain values.</summary>
     public LevelSave Capture() =>
         new(CurrentLevel, table.Capture(), CurrentPoint, CurrentTime, IsHightLight, tileSet, ranBG);
@@ -15,8 +19,13 @@ public sealed partial class PlayGameController
     /// <summary>Writes the level file; called at the end of every move, so never on a frame without one.</summary>
     void KeepLevel()
     {
-        if (keeping && CurrentStatus != GameStatus.Win)
-            Runtime.LevelFile.Write(LevelSaveJson.Write(Capture()));
+        if (!keeping || CurrentStatus == GameStatus.Win)
+            return;
+        var bytes = LevelSaveJson.Write(Capture());
+        if (bytes.AsSpan().SequenceEqual(kept))
+            return;
+        kept = bytes;
+        Runtime.LevelFile.Write(bytes);
     }
 
     /// <summary>
@@ -33,6 +42,7 @@ public sealed partial class PlayGameController
     public void DiscardLevel()
     {
         keeping = false;
+        kept = [];
         Runtime.LevelFile.Delete();
     }
 

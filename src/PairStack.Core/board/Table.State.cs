@@ -2,7 +2,7 @@ namespace PairStack.Board;
 
 public sealed partial class Table
 {
-    /// <summary>The matching pairs among the free cards after the last <see cref="MarkFree"/>.</summary>
+    /// <summary>The matching pairs among the free cards after the last <see cref="MarkFree"/>, each card in one pair at most.</summary>
     public int FreePairCount
     {
         get
@@ -10,8 +10,12 @@ public sealed partial class Table
             seenPairs.Clear();
             int pairs = 0;
             foreach (var card in free)
-                if (!seenPairs.Add(card.CardIndex))
-                    pairs++;
+            {
+                if (seenPairs.Add(card.CardIndex))
+                    continue;
+                seenPairs.Remove(card.CardIndex);
+                pairs++;
+            }
             return pairs;
         }
     }

@@ -50,6 +50,7 @@ public sealed class LabelFitTests : IDisposable
         {
             { "Level", PlayGameController.LevelLabelPrefix + 120 },
             { "ScoreText", "59 : 59" },
+            { "PairText", TopObjectController.PairPrefix + 39 },
             { "WinScore", "88888" },
             { "WinTime", "59 : 59" },
             { "LevelStars", "360 / 360" },
