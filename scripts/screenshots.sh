@@ -33,7 +33,8 @@ done
 mkdir -p "$work/seed"
 printf '{"ints":{},"floats":{},"strings":{"USER_DATA":"%s","TIP_DATA":"FALSE"}}\n' "$record" >"$work/seed/prefs.json"
 
-# name  goal  (each shot runs 90 frames after its screen is reached, so pop-ins and banners settle)
+# name  goal  [a run before it, on the same data]  (each shot runs 90 frames after its screen is
+# reached, so pop-ins and banners settle)
 shots=(
   "home home"
   "levels levels"
@@ -43,11 +44,18 @@ shots=(
   "pause pause:61"
   "settings settings:61"
   "interstitial interstitial"
+  "resume resume moves:61"
 )
 for shot in "${shots[@]}"; do
-  read -r name goal <<<"$shot"
+  read -r name goal before <<<"$shot"
   rm -rf "$work/data" && cp -r "$work/seed" "$work/data"
-  "${game[@]}" --data-dir "$work/data" --goto "$goal" --frames 90 --screenshot "$work/$name.png"
+  if [ -n "${before:-}" ]; then
+    "${game[@]}" --data-dir "$work/data" --goto "$before" --frames 1 >/dev/null
+  fi
+  "${game[@]}" --data-dir "$work/data" --goto "$goal" --frames 90 --screenshot "$work/$name.png" >/dev/null
   convert "$work/$name.png" -resize "${SIZE:-360x640}" -strip "$out/$name.png"
   echo "$out/$name.png"
 done
+# The play screen's top bar at the canvas's own size.
+convert "$work/play.png" -crop 720x140+0+0 +repage -strip "$out/topbar.png"
+echo "$out/topbar.png"

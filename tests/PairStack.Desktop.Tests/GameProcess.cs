@@ -41,13 +41,22 @@ static class GameProcess
         return Run(info, dataDir, args);
     }
 
-    static (int ExitCode, string Output, string Error) Run(ProcessStartInfo info, string dataDir, string[] args)
+    /// <summary>Starts the executable under test and leaves it running; the caller reads its output and ends it.</summary>
+    public static Process Start(string dataDir, params string[] args) =>
+        Process.Start(WithArguments(StartInfo(Environment.GetEnvironmentVariable(ExecutableVariable)), dataDir, args))!;
+
+    static ProcessStartInfo WithArguments(ProcessStartInfo info, string dataDir, string[] args)
     {
         foreach (var arg in args)
             info.ArgumentList.Add(arg);
         info.ArgumentList.Add("--data-dir");
         info.ArgumentList.Add(dataDir);
-        using var process = Process.Start(info)!;
+        return info;
+    }
+
+    static (int ExitCode, string Output, string Error) Run(ProcessStartInfo info, string dataDir, string[] args)
+    {
+        using var process = Process.Start(WithArguments(info, dataDir, args))!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         // A generous bound so that a hung window fails the test instead of the whole run.

@@ -110,6 +110,12 @@ public sealed class ScreenTour
             Arrive();
             return;
         }
+        // Dropping a kept level on the way leads here, as the play button does.
+        if (!Goal.OnBoard)
+        {
+            Tap(KeyboardController.LevelBackButton);
+            return;
+        }
         if (Goal.Level > levels.MaxPage * LevelController.LevelPerPage)
         {
             Fail(string.Format(CultureInfo.InvariantCulture, "level {0} does not exist", Goal.Level));

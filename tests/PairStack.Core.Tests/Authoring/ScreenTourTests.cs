@@ -19,6 +19,10 @@ public sealed class TourGoalTests
     [InlineData("pause:7", TourScreen.Pause, 7, "pause:7")]
     [InlineData("settings", TourScreen.Settings, 1, "settings:1")]
     [InlineData("tips", TourScreen.Tips, 1, "tips:1")]
+    [InlineData("moves:61", TourScreen.Moves, 61, "moves:61")]
+    [InlineData("resume", TourScreen.Resume, 0, "resume")]
+    [InlineData("Resumed", TourScreen.Resumed, 0, "resumed")]
+    [InlineData("undo", TourScreen.Undo, 0, "undo")]
     public void A_goal_names_a_screen_and_the_level_under_it(string text, TourScreen screen, int level, string written)
     {
         Assert.True(TourGoal.TryParse(text, out var goal, out _));
@@ -36,6 +40,8 @@ public sealed class TourGoalTests
     [InlineData("play:-3", "needs a level from 1 to 120")]
     [InlineData("win:x", "needs a level from 1 to 120")]
     [InlineData("home:2", "takes no level number")]
+    [InlineData("undo:2", "takes no level number")]
+    [InlineData("moves", "needs a level number")]
     public void A_bad_goal_says_why(string text, string problem)
     {
         Assert.False(TourGoal.TryParse(text, out _, out string why));
@@ -160,6 +166,40 @@ public sealed class ScreenTourTests
         Assert.StartsWith("not reached within", tour.Failure, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("resume", 3)]
+    [InlineData("resumed", 3)]
+    [InlineData("undo", 2)]
+    [InlineData("home", null)]
+    [InlineData("quit", null)]
+    [InlineData("play:1", 0)]
+    public void A_level_kept_by_a_tour_of_moves_is_taken_up_or_dropped_by_the_next_tour(string goalText, int? history)
+    {
+        var file = new MemoryDataFile();
+        Assert.True(Run("moves:1", Store.TipsOff, levelFile: file).Tour.Arrived);
+        Assert.Equal(ScreenTour.Moves, LevelSaveJson.TryRead(file.Content!)!.Table.History.Count);
+
+        var (game, tour) = Run(goalText, Store.TipsOff, levelFile: file);
+
+        Assert.True(tour.Arrived, tour.Failure);
+        Assert.Equal(goalText == "resume", game.Home.ResumeGame!.Owner.ActiveSelf);
+        Assert.Equal(history, file.Content is { } kept ? LevelSaveJson.TryRead(kept)!.Table.History.Count : null);
+        if (goalText is "resumed" or "undo")
+        {
+            Assert.Equal(Screen.PlayGame, game.Shown);
+            Assert.Equal(goalText == "resumed", game.Play.Pause.ActiveSelf);
+            Assert.Equal(history, game.Play.Table.History.Count);
+        }
+    }
+
+    [Fact]
+    public void Taking_up_a_level_when_none_was_kept_fails_with_the_reason()
+    {
+        var (_, tour) = Run("resumed", Store.TipsOff);
+
+        Assert.Equal("no level was kept to take up", tour.Failure);
+    }
+
     static string[] ExpectedDialogs(TourScreen screen) => screen switch
     {
         TourScreen.Win => ["WinGame"],
@@ -169,10 +209,11 @@ public sealed class ScreenTourTests
         _ => [],
     };
 
-    static (GameFixture Game, ScreenTour Tour) Run(string goalText, Store store, double timeLimitSeconds = 900)
+    static (GameFixture Game, ScreenTour Tour) Run(string goalText, Store store, double timeLimitSeconds = 900,
+        IDataFile? levelFile = null)
     {
         Assert.True(TourGoal.TryParse(goalText, out var goal, out _));
-        var game = GameFixture.Start(seed: 5, prefs: Prefs(store), toHome: false);
+        var game = GameFixture.Start(seed: 5, prefs: Prefs(store), toHome: false, levelFile: levelFile);
         var tour = new ScreenTour(game.Runtime, goal) { TimeLimitSeconds = timeLimitSeconds };
         while (!tour.Done)
         {
