@@ -1,0 +1,56 @@
+using PairStack.Platform;
+
+namespace PairStack.Tests.Platform;
+
+/// <summary>The level file on disk, in a real temporary folder.</summary>
+public sealed class DataFileTests : IDisposable
+{
+    readonly string folder = Directory.CreateTempSubdirectory("pairstack-datafile-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    string PathOf(string name) => Path.Combine(folder, name);
+
+    [Fact]
+    public void A_write_replaces_the_file_whole_and_leaves_no_temporary_file()
+    {
+        var file = new JsonDataFile(PathOf("level.json"));
+        Assert.Null(file.Read());
+
+        file.Write([1, 2, 3]);
+        file.Write([4, 5]);
+
+        Assert.Equal([4, 5], new JsonDataFile(PathOf("level.json")).Read());
+        Assert.Equal(["level.json"], Directory.GetFiles(folder).Select(Path.GetFileName));
+        file.Delete();
+        Assert.Null(file.Read());
+    }
+
+    [Theory]
+    [InlineData(0, "level.json.unreadable")]
+    [InlineData(1, "level.json.unreadable-1")]
+    [InlineData(2, "level.json.unreadable-2")]
+    public void An_unreadable_file_is_moved_aside_under_the_first_free_name(int asideBefore, string expected)
+    {
+        for (int n = 0; n < asideBefore; n++)
+            File.WriteAllText(PathOf(n == 0 ? "level.json.unreadable" : "level.json.unreadable-" + n), "old");
+        File.WriteAllText(PathOf("level.json"), "{{{");
+        var file = new JsonDataFile(PathOf("level.json"));
+
+        file.SetAside();
+
+        Assert.Equal(PathOf(expected), file.SetAsidePath);
+        Assert.Equal("{{{", File.ReadAllText(PathOf(expected)));
+        Assert.Null(file.Read());
+    }
+
+    [Fact]
+    public void A_write_into_a_folder_that_is_gone_is_kept_to_the_file()
+    {
+        var file = new JsonDataFile(Path.Combine(folder, "missing", "level.json"));
+
+        file.Write([1]);
+
+        Assert.Null(file.Read());
+    }
+}
