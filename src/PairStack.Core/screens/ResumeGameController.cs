@@ -12,6 +12,7 @@ namespace PairStack.Screens;
 public sealed class ResumeGameController : Component
 {
     public const string TitleFormat = "Reprendre le niveau {0} ?";
+    public const string SetAsideNotice = "La partie en cours enregistrée était illisible : elle est gardée à part.";
 
     public Text Title = null!;
     public PlayGameController Play = null!;
@@ -34,6 +35,7 @@ public sealed class ResumeGameController : Component
         if (save == null || !Play.CanResume(save))
         {
             file.SetAside();
+            Runtime.Notices.Show(SetAsideNotice);
             return false;
         }
         if (!save.InProgress)

@@ -1,6 +1,7 @@
 using System.Text;
 using PairStack.Board;
 using PairStack.Platform;
+using PairStack.Screens;
 using PairStack.Tests.Board;
 
 namespace PairStack.Tests.Screens;
@@ -147,6 +148,8 @@ public sealed class ResumeTests
         var game = Start();
 
         Assert.False(game.Home.ResumeGame!.Owner.ActiveSelf, why);
+        game.Step();
+        Assert.Equal(ResumeGameController.SetAsideNotice, game.Runtime.Find("Notices")!.Get<NoticeController>()!.Shown);
         Assert.Equal(content, Encoding.UTF8.GetString(Assert.Single(file.SetAsideContent)));
         Assert.Null(file.Content);
     }
