@@ -68,7 +68,7 @@ public sealed partial class KilledGameTests : IDisposable
     /// <summary>Runs to three matches into the level, reads what it printed on arrival and kills it at once.</summary>
     static LevelSeen PlayAndKill(string data)
     {
-        using var game = GameProcess.Start(data, "--goto", "moves:" + Level, "--frames", "1000000", "--seed", "5");
+        using var game = GameProcess.Start(data, "--goto", "moves:" + Level, "--frames", "1000000", "--seed", "5", "--stats");
         try
         {
             var seen = new StringBuilder();
