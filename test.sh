@@ -98,13 +98,14 @@ scripts/kill-store.sh 20 2>&1 | tee -a "$log" || status=$?
 # checks and the kill test. An assembly whose test host aborted counts as a failure and is named, whatever it had
 # passed before.
 awk -v aborted="${aborted[*]}" -v status="$status" '
-  /Passed!|Failed!/ { for (i = 1; i < NF; i++) { if ($i == "Passed:") p += $(i + 1); if ($i == "Failed:") f += $(i + 1) } }
+  /Passed!|Failed!/ { for (i = 1; i < NF; i++) { if ($i == "Passed:") p += $(i + 1); if ($i == "Failed:") f += $(i + 1); if ($i == "Skipped:") s += $(i + 1) } }
   /^(kills|install|deb): [0-9]+ passed, [0-9]+ failed$/ { p += $2; f += $4 }
   END {
     n = split(aborted, names, " ")
     f += n
     if (status != 0 && f == 0) f = 1
     line = sprintf("total: %d passed, %d failed", p, f)
+    if (s > 0) line = line sprintf(", %d skipped (see above why)", s)
     if (n > 0) line = line " (aborted: " aborted ")"
     print line
   }' "$log"

@@ -9,7 +9,8 @@ namespace PairStack.Tests.Reliability;
 /// read-only mount, the process's own /proc folder, and a folder another copy holds. The game
 /// must reach its home screen, say once on stderr why it cannot save, leave the old file as it was
 /// and end with its own exit code, never a crash. The mounts are made in a mount namespace of the
-/// run's own (unshare), so nothing is left mounted; they need root or unprivileged user namespaces.
+/// run's own (unshare), so nothing is left mounted; they need root or unprivileged user namespaces,
+/// and are reported as skipped, with the reason, on a machine that allows neither.
 /// </summary>
 [Collection(GameCollection.Name)]
 [Trait("Category", GameProcess.Trait)]
@@ -26,7 +27,7 @@ public sealed class SaveFaultTests : IDisposable
 
     public static TheoryData<string> Mounts => ["full", "read-only"];
 
-    [Theory]
+    [SkippableTheory]
     [MemberData(nameof(Mounts))]
     public void A_folder_that_takes_no_save_is_told_once_and_the_game_plays_from_memory(string mount)
     {
@@ -77,18 +78,24 @@ public sealed class SaveFaultTests : IDisposable
         text.Split('\n').Where(l => l.Contains(containing, StringComparison.Ordinal));
 
     /// <summary>The words that run a shell script in a private mount namespace, as root or in a user namespace.</summary>
-    static string[] Namespace(string script)
+    string[] Namespace(string script)
     {
         string[] asRoot = ["unshare", "--mount", "--propagation", "private"];
         string[] asUser = ["unshare", "--user", "--map-root-user", "--mount", "--propagation", "private"];
+        var target = Directory.CreateDirectory(Path.Combine(folder, "probe")).FullName;
         foreach (var way in new[] { asRoot, asUser })
         {
-            using var probe = Process.Start(new ProcessStartInfo(way[0], [.. way[1..], "true"]) { RedirectStandardError = true })!;
+            // A namespace is not enough: some containers refuse the mount itself.
+            var info = new ProcessStartInfo(way[0], [.. way[1..], "mount", "-t", "tmpfs", "-o", "size=8k", "tmpfs", target])
+            {
+                RedirectStandardError = true,
+            };
+            using var probe = Process.Start(info)!;
             probe.WaitForExit();
             if (probe.ExitCode == 0)
                 return [.. way, "sh", "-c", script, "sh"];
         }
-        Assert.Fail("These runs mount a small tmpfs and need 'unshare --mount' (as root) or user namespaces; neither works here.");
+        Skip.If(true, "these runs mount a small tmpfs and need 'unshare --mount' (as root) or user namespaces; neither works here");
         return [];
     }
 }
