@@ -72,6 +72,11 @@ public sealed partial class DesktopHost
         var startup = Stopwatch.StartNew();
         var sounds = content.Sounds;
 
+        if (DisplayProbe.WhyNoWindow() is { } why)
+        {
+            error.WriteLine($"pairstack: cannot open a window: {why}");
+            return ExitFailure;
+        }
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         // Hidden until the first frame can be drawn, at its final size. Always-run: otherwise the
         // library's poll blocks while the window is minimised, and a level in play would never pause.

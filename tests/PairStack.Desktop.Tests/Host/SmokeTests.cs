@@ -33,6 +33,20 @@ public sealed class SmokeTests : IDisposable
     }
 
     [Theory]
+    // No display set, and a display with no server behind it: the window library used to segfault here.
+    [InlineData("", "no X display is set")]
+    [InlineData(":9999", "cannot connect to the X display ':9999'")]
+    public void Without_a_display_the_game_says_so_and_exits_instead_of_crashing(string display, string expected)
+    {
+        var (code, output, error) = GameProcess.Run(new Dictionary<string, string> { ["DISPLAY"] = display },
+            Path.Combine(folder, "data"), "--frames", "5");
+
+        Assert.True(code == 1, $"exit code {code}: {error}");
+        Assert.Equal("", output);
+        Assert.Contains("pairstack: cannot open a window: " + expected, error, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData("pause", 0, "screens shown: PlayGame")]
     [InlineData("play:3", 1, "pairstack: --goto play:3: level 3 is locked")]
     public void Goto_plays_the_way_to_a_screen_or_says_why_it_cannot(string goal, int exitCode, string expected)
