@@ -35,8 +35,9 @@ if [ -z "${PAIRSTACK_TEST_INNER:-}" ]; then
   if [ "$(id -u)" = "0" ] && command -v apt-get >/dev/null 2>&1; then
     install_missing
   fi
+  # -noreset: the server would reset whenever its last client leaves, refusing the next start meanwhile.
   if [ -z "${DISPLAY:-}" ]; then
-    PAIRSTACK_TEST_INNER=1 exec xvfb-run -a -s "-screen 0 1280x1024x24" "$0" "$@"
+    PAIRSTACK_TEST_INNER=1 exec xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" "$0" "$@"
   fi
 fi
 

@@ -72,16 +72,19 @@ public sealed partial class DesktopHost
         var startup = Stopwatch.StartNew();
         var sounds = content.Sounds;
 
-        if (DisplayProbe.WhyNoWindow() is { } why)
+        using (var display = DisplayProbe.Connect(out var whyNot))
         {
-            error.WriteLine($"pairstack: cannot open a window: {why}");
-            return ExitFailure;
+            if (whyNot != null)
+            {
+                error.WriteLine($"pairstack: cannot open a window: {whyNot}");
+                return ExitFailure;
+            }
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            // Hidden until the first frame can be drawn, at its final size. Always-run: otherwise the
+            // library's poll blocks while the window is minimised, and a level in play would never pause.
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow);
+            Raylib.InitWindow(GameRuntime.CanvasWidth / 2, GameRuntime.CanvasHeight / 2, AppSettings.WindowTitle);
         }
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        // Hidden until the first frame can be drawn, at its final size. Always-run: otherwise the
-        // library's poll blocks while the window is minimised, and a level in play would never pause.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | ConfigFlags.AlwaysRunWindow);
-        Raylib.InitWindow(GameRuntime.CanvasWidth / 2, GameRuntime.CanvasHeight / 2, AppSettings.WindowTitle);
         if (!Raylib.IsWindowReady())
         {
             error.WriteLine("pairstack: cannot open a window (is a display available?)");

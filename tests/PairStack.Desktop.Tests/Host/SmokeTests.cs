@@ -46,6 +46,16 @@ public sealed class SmokeTests : IDisposable
         Assert.Contains("pairstack: cannot open a window: " + expected, error, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void On_a_display_without_opengl_the_game_says_so_and_exits_instead_of_crashing()
+    {
+        var (code, _, error) = GameProcess.RunUnder(["xvfb-run", "-a", "-s", "-extension GLX"], Path.Combine(folder, "data"), "--frames", "5");
+
+        Assert.True(code == 1, $"exit code {code}: {error}");
+        Assert.Contains("pairstack: cannot open a window: the X display ", error, StringComparison.Ordinal);
+        Assert.Contains(" has no OpenGL (GLX)", error, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("pause", 0, "screens shown: PlayGame")]
     [InlineData("play:3", 1, "pairstack: --goto play:3: level 3 is locked")]
