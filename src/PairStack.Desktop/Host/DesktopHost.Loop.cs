@@ -36,7 +36,14 @@ public sealed partial class DesktopHost
             }
             else
                 looks.WaitForFrame(polled: drawn);
-            if (looks.CloseRequested || app.QuitRequested || stopSignalled)
+            if (looks.CloseRequested || stopSignalled)
+            {
+                // Closed or told to stop mid-level, the game pauses as for a minimise, which keeps
+                // the level with its clock to the second rather than as of the last move.
+                runtime.NotifyWindowHidden();
+                break;
+            }
+            if (app.QuitRequested)
                 break;
             double start = Raylib.GetTime();
             arrivedFrames += tour is { Done: false } ? 0 : 1;

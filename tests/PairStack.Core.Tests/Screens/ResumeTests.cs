@@ -122,6 +122,9 @@ public sealed class ResumeTests
         Assert.Equal(writes + 1, file.Writes);
         game.TapButton("HintButton");
         Assert.Equal(game.Play.CurrentPoint, Kept().Score);
+        game.Advance(3);
+        game.TapButton("PauseButton");
+        Assert.Equal((game.Play.CurrentPoint, game.Play.ElapsedSeconds), (Kept().Score, Kept().Time));
     }
 
     public static TheoryData<string, string> Unreadable => new()

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
@@ -42,9 +43,7 @@ public sealed partial class KilledGameTests : IDisposable
     [Fact]
     public void A_level_killed_mid_play_is_offered_again_and_resumes_with_its_table_score_and_undo()
     {
-        var data = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
-        File.WriteAllText(Path.Combine(data, "prefs.json"),
-            "{\"strings\":{\"TIP_DATA\":\"FALSE\",\"USER_DATA\":\"" + LevelOpen(Level) + "\"}}", new UTF8Encoding(false));
+        var data = PrepareData();
 
         var killed = PlayAndKill(data);
         Assert.Equal(3, killed.History.Length);
@@ -65,24 +64,66 @@ public sealed partial class KilledGameTests : IDisposable
         Assert.Equal(resumed.Score - 10 - (undone.Clock - resumed.Clock), undone.Score);
     }
 
+    [Fact]
+    public void A_level_stopped_mid_play_pauses_and_comes_back_with_its_clock_to_the_second()
+    {
+        var data = PrepareData();
+        using var game = StartMoves(data);
+        ReadArrival(game);
+
+        using (var kill = Process.Start("kill", ["-TERM", game.Id.ToString(CultureInfo.InvariantCulture)]))
+            kill.WaitForExit();
+        var stopped = LevelSeen.Parse(ReadToExit(game));
+        Assert.Equal("Pause", stopped.Status);
+
+        var resumed = LevelSeen.Parse(Run(data, "resumed"));
+        Assert.Equal((stopped.Table, stopped.Score, stopped.Clock), (resumed.Table, resumed.Score, resumed.Clock));
+        Assert.Equal(stopped.History, resumed.History);
+    }
+
+    string PrepareData()
+    {
+        var data = Directory.CreateDirectory(Path.Combine(folder, "data")).FullName;
+        File.WriteAllText(Path.Combine(data, "prefs.json"),
+            "{\"strings\":{\"TIP_DATA\":\"FALSE\",\"USER_DATA\":\"" + LevelOpen(Level) + "\"}}", new UTF8Encoding(false));
+        return data;
+    }
+
+    static Process StartMoves(string data) =>
+        GameProcess.Start(data, "--goto", "moves:" + Level, "--frames", "1000000", "--seed", "5", "--stats");
+
+    /// <summary>What the game printed on arriving three matches into the level.</summary>
+    static LevelSeen ReadArrival(Process game)
+    {
+        var seen = new StringBuilder();
+        string? line;
+        do
+        {
+            // A bound on a hung game, not a timing: the line comes as soon as the level is reached.
+            line = game.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromMinutes(2)).GetAwaiter().GetResult();
+            seen.AppendLine(line);
+        }
+        while (line != null && !line.StartsWith("level history:", StringComparison.Ordinal));
+        if (line == null)
+            Assert.Fail("the game ended before it arrived:\n" + seen + game.StandardError.ReadToEnd());
+        return LevelSeen.Parse(seen.ToString());
+    }
+
+    /// <summary>Everything the game prints until it exits, with its --stats report last.</summary>
+    static string ReadToExit(Process game)
+    {
+        var rest = game.StandardOutput.ReadToEndAsync().WaitAsync(TimeSpan.FromMinutes(2)).GetAwaiter().GetResult();
+        game.WaitForExit();
+        return rest;
+    }
+
     /// <summary>Runs to three matches into the level, reads what it printed on arrival and kills it at once.</summary>
     static LevelSeen PlayAndKill(string data)
     {
-        using var game = GameProcess.Start(data, "--goto", "moves:" + Level, "--frames", "1000000", "--seed", "5", "--stats");
+        using var game = StartMoves(data);
         try
         {
-            var seen = new StringBuilder();
-            string? line;
-            do
-            {
-                // A bound on a hung game, not a timing: the line comes as soon as the level is reached.
-                line = game.StandardOutput.ReadLineAsync().WaitAsync(TimeSpan.FromMinutes(2)).GetAwaiter().GetResult();
-                seen.AppendLine(line);
-            }
-            while (line != null && !line.StartsWith("level history:", StringComparison.Ordinal));
-            if (line == null)
-                Assert.Fail("the game ended before it arrived:\n" + seen + game.StandardError.ReadToEnd());
-            return LevelSeen.Parse(seen.ToString());
+            return ReadArrival(game);
         }
         finally
         {
