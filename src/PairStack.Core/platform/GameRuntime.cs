@@ -120,6 +120,13 @@ public sealed class GameRuntime
             roots.Insert(roots.Count - 1, root);
     }
 
+    /// <summary>
+    /// The <see cref="Time"/> by which the next tick is needed: now while a component updates every
+    /// frame or waits for its first one, else when the next tween is due; infinity when only input
+    /// can change anything. A host may sleep until then, or until input arrives.
+    /// </summary>
+    public double NextDueTime => Lifecycle.NeedsEveryFrame ? Time : Math.Max(Time, Tweens.NextDue);
+
     /// <summary>One frame: first-activation steps, update hooks, tweens, audio, then a commit of changed preferences.</summary>
     public void Tick(float deltaTime)
     {

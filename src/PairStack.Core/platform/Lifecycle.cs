@@ -121,6 +121,9 @@ public sealed class Lifecycle
         c.OnDisabled();
     }
 
+    /// <summary>True while some component waits for its first frame or updates every frame.</summary>
+    internal bool NeedsEveryFrame => pendingStart.Count > 0 || updating.Count > 0;
+
     /// <summary>First-activation steps of everything created since the last frame, then every update hook.</summary>
     internal void RunFrame()
     {

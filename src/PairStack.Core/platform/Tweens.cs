@@ -51,6 +51,29 @@ public sealed class Tweens
 
     public double Now => now;
 
+    /// <summary>
+    /// The clock time by which the next update is needed: now while an animation runs or a new one
+    /// waits for its first update, else the end of the earliest delay; infinity when nothing is
+    /// pending. A host may sleep until then while nothing else moves.
+    /// </summary>
+    public double NextDue
+    {
+        get
+        {
+            double due = double.PositiveInfinity;
+            foreach (var t in active)
+                due = Math.Min(due, DueOf(t));
+            foreach (var t in added)
+                due = Math.Min(due, DueOf(t));
+            return due;
+        }
+    }
+
+    double DueOf(Tween t) =>
+        t.Dead ? double.PositiveInfinity
+        : t.Kind == Kind.Delay ? Math.Max(now, t.Start + t.Duration - Epsilon)
+        : now;
+
     /// <summary>Animates a number from <paramref name="from"/> to <paramref name="to"/>.</summary>
     public TweenHandle Value(object owner, float from, float to, float duration, Action<float>? onUpdate, Action? onComplete = null)
     {
