@@ -25,6 +25,7 @@ public sealed partial class DesktopHost
         Action<InputRecorder.KeyPress> pressKey = press => PressKey(runtime, press);
         long arrivedFrames = 0;
         bool drawn = true;
+        double planned = 0;
         looks.AfterPoll();
         // With --goto the frame count starts once the tour has reached its screen.
         for (long frame = 0; options.Frames == null || frame < options.Frames; frame += tour is { Done: false } ? 0 : 1)
@@ -35,7 +36,7 @@ public sealed partial class DesktopHost
                     looks.Poll();
             }
             else
-                looks.WaitForFrame(polled: drawn);
+                planned = looks.WaitForFrame(polled: drawn, runtime.NextDueTime - runtime.Time);
             if (looks.CloseRequested || stopSignalled)
             {
                 // Closed or told to stop mid-level, the game pauses as for a minimise, which keeps
@@ -59,7 +60,7 @@ public sealed partial class DesktopHost
                 runtime.NotifyWindowHidden();
 
             app.NoticeLinkFailures(runtime.Notices);
-            runtime.Tick(clock.Next(start));
+            runtime.Tick(clock.NextAfterSleep(start, planned));
             TourFrame(runtime);
 
             drawn = show.Show(runtime.Roots, hover.Update(viewport, runtime.Revision), windowBack | looks.TakeExposed());

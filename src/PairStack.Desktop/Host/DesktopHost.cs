@@ -141,6 +141,7 @@ public sealed partial class DesktopHost
                     "start-up s: window {0:0.000}, font {1:0.000}, pictures {2:0.000}, atlas {3:0.000} (audio opens alongside)",
                     windowOpen.TotalSeconds, audioOpen.TotalSeconds, picturesMade.TotalSeconds, atlasUp.TotalSeconds));
                 output.WriteLine("audio: " + (audio is DeferredAudioDevice { Device: RaylibAudioDevice } ? "on" : "silent"));
+                output.WriteLine("frame wait: " + looks.WaitMethod);
                 output.WriteLine("screens shown: " + string.Join(", ", SceneReport.ShownScreens(runtime)));
                 if (SceneReport.LevelInPlay(runtime) is { } level)
                     output.WriteLine(level);

@@ -15,12 +15,18 @@ public sealed class FrameClock(bool fixedStep)
     public bool IsFixed { get; } = fixedStep;
 
     /// <summary>The time of the frame that begins at <paramref name="now"/> seconds.</summary>
-    public float Next(double now)
+    public float Next(double now) => NextAfterSleep(now, 0);
+
+    /// <summary>
+    /// The time of the frame that begins at <paramref name="now"/> seconds; <paramref name="planned"/>
+    /// is how much longer than a frame the host chose to sleep before it, which is no stall.
+    /// </summary>
+    public float NextAfterSleep(double now, double planned)
     {
         if (IsFixed)
             return FrameTime;
         double elapsed = double.IsNaN(last) ? FrameTime : now - last;
         last = now;
-        return (float)Math.Clamp(elapsed, 0.0, MaxFrameTime);
+        return (float)Math.Clamp(elapsed, 0.0, MaxFrameTime + Math.Max(0, planned));
     }
 }

@@ -10,13 +10,15 @@ namespace PairStack.Desktop.Host;
 /// </summary>
 public sealed class WindowLooks(WindowSystemQueue? queue, InputRecorder recorder)
 {
-    // Slices of the wait for the next frame while the player is at the controls; the window is
-    // looked at after each so quick clicks are kept. Every look costs a wake-up, so after
-    // ActiveSeconds without motion, clicks or keys the loop looks once a frame.
+    // Without a connection to wait on, the wait sleeps in slices while the player is at the
+    // controls and looks at the window after each, so quick clicks are kept; every look costs a
+    // wake-up, so after ActiveSeconds without motion, clicks or keys it looks once a frame.
     const double PollSlice = 0.002;
     const double ActiveSeconds = 3.0;
     // Below this the wait ends early rather than oversleep a whole millisecond slice.
     const double WaitSlack = 0.0005;
+    // The longest sleep while nothing is due, so that a stop signal is still seen soon.
+    const double MaxIdleWait = 1.0;
 
     WindowNews news;
     bool exposed;
@@ -34,17 +36,24 @@ public sealed class WindowLooks(WindowSystemQueue? queue, InputRecorder recorder
     /// <summary>Whether the window system reports the queue's own presses (false on Wayland and other systems).</summary>
     public bool SeesQuickPresses => queue != null;
 
+    /// <summary>How the wait between frames sleeps, for --stats.</summary>
+    public string WaitMethod => queue != null ? "until the X connection has news or a frame is due" : "in slices, looking after each";
+
     /// <summary>
-    /// Sleeps until the next frame is due, looking at the window every slice; a frame that drew
-    /// nothing (and so did not poll through a swap) looks at least once. The first frame is due at once.
+    /// Waits for the next frame: the next slot of a 60 Hz grid or, when the game has nothing due
+    /// for <paramref name="dueIn"/> seconds, until then, unless input comes first. Where the X
+    /// connection can be waited on, the wait sleeps until the window system sends something and
+    /// looks at once; elsewhere it sleeps in slices. A frame that drew nothing (and so did not
+    /// look through its present) looks at least once. Returns how far past the next slot the wait
+    /// was planned to run, which the frame clock then lets pass whole. The first frame is due at once.
     /// </summary>
-    public void WaitForFrame(bool polled)
+    public double WaitForFrame(bool polled, double dueIn)
     {
         double now = Raylib.GetTime();
         if (double.IsNaN(due))
         {
             due = now;
-            return;
+            return 0;
         }
         due = Math.Max(due + FrameClock.FrameTime, now - FrameClock.FrameTime);
         if (Recorder.Changes != seenChanges)
@@ -52,17 +61,26 @@ public sealed class WindowLooks(WindowSystemQueue? queue, InputRecorder recorder
             seenChanges = Recorder.Changes;
             lastActive = now;
         }
+        double idleUntil = Math.Max(due, now + Math.Min(dueIn, MaxIdleWait));
         double slice = now - lastActive < ActiveSeconds ? PollSlice : FrameClock.FrameTime;
+        long changes = Recorder.Changes;
         while (true)
         {
-            double remaining = due - Raylib.GetTime();
+            double until = Recorder.Changes != changes ? due : idleUntil;
+            double remaining = until - Raylib.GetTime();
             if (remaining <= WaitSlack)
             {
                 if (!polled)
                     Poll();
-                return;
+                double planned = until - due;
+                // After a long sleep the grid starts again from where it woke.
+                due = Math.Max(due, until);
+                return planned;
             }
-            Thread.Sleep(Math.Max(1, (int)(Math.Min(remaining, slice) * 1000.0)));
+            if (queue != null)
+                queue.Wait(remaining);
+            else
+                Thread.Sleep(Math.Max(1, (int)(Math.Min(remaining, slice) * 1000.0)));
             Poll();
             polled = true;
         }

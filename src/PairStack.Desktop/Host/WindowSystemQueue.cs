@@ -9,8 +9,10 @@ namespace PairStack.Desktop.Host;
 /// </summary>
 public sealed unsafe partial class WindowSystemQueue
 {
-    // XEventsQueued mode: read what has arrived on the socket into the queue first.
+    // XEventsQueued modes: send what is waiting to go out, or read what has arrived, before counting.
     const int QueuedAfterReading = 1;
+    const int QueuedAfterFlush = 2;
+    const short PollIn = 1;
     // Offsets in XEvent on 64-bit Xlib: type first, then button events' x, y and button.
     const int EventX = 64, EventY = 68, EventButton = 84;
 
@@ -34,8 +36,7 @@ public sealed unsafe partial class WindowSystemQueue
         }
     }
 
-    /// <summary>The connection's socket, to wait on.</summary>
-    public int ConnectionNumber => Native.XConnectionNumber(display);
+    int Socket => Native.XConnectionNumber(display);
 
     /// <summary>
     /// Reads what has arrived into the queue and adds all of it to <paramref name="news"/>; false
@@ -54,6 +55,25 @@ public sealed unsafe partial class WindowSystemQueue
         return true;
     }
 
+    /// <summary>
+    /// Sleeps until the window system sends something or <paramref name="seconds"/> have passed:
+    /// the requests waiting to go out are sent first, and events already read return at once.
+    /// </summary>
+    public void Wait(double seconds)
+    {
+        if (Native.XEventsQueued(display, QueuedAfterFlush) > 0)
+            return;
+        var socket = new PollFd { Fd = Socket, Events = PollIn };
+        Native.poll(&socket, 1, Math.Max(0, (int)Math.Ceiling(seconds * 1000.0)));
+    }
+
+    struct PollFd
+    {
+        public int Fd;
+        public short Events;
+        public short Returned;
+    }
+
     [UnmanagedCallersOnly]
     static int Note(nint display, byte* xEvent, nint news)
     {
@@ -68,6 +88,9 @@ public sealed unsafe partial class WindowSystemQueue
 
         [LibraryImport("libX11.so.6")]
         internal static partial int XConnectionNumber(nint display);
+
+        [LibraryImport("libc")]
+        internal static partial int poll(PollFd* fds, nuint count, int timeoutMs);
 
         [LibraryImport("libX11.so.6")]
         internal static partial int XEventsQueued(nint display, int mode);

@@ -13,6 +13,18 @@ public sealed class FrameTests
         Assert.Equal(expected, times.Select(clock.Next), (a, b) => Math.Abs(a - b) < 1e-5f);
     }
 
+    [Theory]
+    // A sleep the host chose because nothing was due passes whole; a stall beyond it is still cut.
+    [InlineData(0.9, 0.85, 0.9f)]
+    [InlineData(3.0, 0.85, 0.95f)]
+    [InlineData(0.05, 0.0, 0.05f)]
+    public void A_planned_sleep_passes_whole_into_the_frame_time(double elapsed, double planned, float expected)
+    {
+        var clock = new FrameClock(fixedStep: false);
+        clock.Next(10.0);
+        Assert.Equal(expected, clock.NextAfterSleep(10.0 + elapsed, planned), 5);
+    }
+
     [Fact]
     public void A_fixed_clock_gives_every_frame_a_sixtieth_whatever_the_wall_time()
     {
