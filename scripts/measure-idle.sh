@@ -6,7 +6,9 @@
 #
 # STATE is a --goto screen (home, levels, pause:1, play:1 ...); the default is home, levels,
 # pause:1 and play:1. AUDIO=none runs without an audio device (ALSA finds no card); otherwise the
-# machine's ALSA default is used as it is. Without DISPLAY a private Xvfb is started.
+# machine's ALSA default is used as it is. Without DISPLAY a private Xvfb is started. PEERS names
+# other programs on PATH (space-separated) to measure the same way beside the game, left alone
+# where they start; a name that is not installed is reported as such.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -39,7 +41,7 @@ report() {
   [ "${4:-}" = wait ] || kill -TERM "$pid"
   wait "$pid" || true
   printf '%-22s %6s %% of one core   %s\n' "$name" "$cpu" \
-    "$(grep -E '^(frames drawn|frame cpu ms \(drawn\)|allocations per frame|audio)' "$out" | tr '\n' ';' | sed 's/;$//')"
+    "$(grep -E '^(frames drawn|frame cpu ms \(drawn\)|allocations per frame|audio|frame wait)' "$out" | tr '\n' ';' | sed 's/;$//')"
 }
 
 echo "machine: $(nproc) cores, $(lscpu | sed -n 's/^Model name: *//p'), $(glxinfo 2>/dev/null | sed -n 's/^OpenGL renderer string: //p')"
@@ -52,3 +54,11 @@ done
 report "baseline changes-only" $! "$work/out" wait
 "$baseline" --seconds $((settle + seconds + 2)) >"$work/out" 2>/dev/null &
 report "baseline every frame" $! "$work/out" wait
+for peer in ${PEERS:-}; do
+  if ! command -v "$peer" >/dev/null; then
+    echo "peer $peer: not installed"
+    continue
+  fi
+  "$peer" >"$work/out" 2>&1 &
+  report "peer $peer" $! "$work/out"
+done

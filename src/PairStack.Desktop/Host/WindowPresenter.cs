@@ -26,7 +26,7 @@ public sealed unsafe partial class WindowPresenter
     readonly nint drawable;
     readonly delegate* unmanaged<nint, nint, int, int, int, int, void> copy;
     readonly WindowLooks looks;
-    int wholeWidth = -1, wholeHeight = -1;
+    readonly PartCopyRule rule = new();
 
     // The window system reports errors through one process-wide handler; ours passes on every
     // error it did not cause.
@@ -50,10 +50,10 @@ public sealed unsafe partial class WindowPresenter
     {
         get
         {
-            if (!KeepsFrames)
+            if (copy == null)
                 return false;
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-            if (width != wholeWidth || height != wholeHeight)
+            if (!rule.Allows(width, height))
                 return false;
             uint w = 0, h = 0;
             Glx.glXQueryDrawable(display, drawable, GlxWidth, &w);
@@ -90,7 +90,7 @@ public sealed unsafe partial class WindowPresenter
     }
 
     /// <summary>True while frames may be kept in the back buffer for part copies.</summary>
-    public bool KeepsFrames => copy != null && !copyRefused;
+    public bool KeepsFrames => copy != null && !rule.Refused;
 
     /// <summary>
     /// Ends a frame drawn whole: swaps it to the window, then looks at the window. The library's
@@ -101,8 +101,7 @@ public sealed unsafe partial class WindowPresenter
         Rlgl.DrawRenderBatchActive();
         Raylib.SwapScreenBuffer();
         looks.Poll();
-        wholeWidth = Raylib.GetScreenWidth();
-        wholeHeight = Raylib.GetScreenHeight();
+        rule.WholeShown(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     /// <summary>
@@ -111,7 +110,7 @@ public sealed unsafe partial class WindowPresenter
     /// swapped right after a resize may have gone into a buffer of the old size. Part copies need
     /// the back buffer to hold the frame on screen.
     /// </summary>
-    public void KeepWhole() => Present([new PixelRect(0, 0, wholeWidth, wholeHeight)]);
+    public void KeepWhole() => Present([new PixelRect(0, 0, rule.WholeSize.Width, rule.WholeSize.Height)]);
 
     /// <summary>
     /// Ends a frame in which only <paramref name="areas"/> were redrawn; the rectangle around them
@@ -135,12 +134,12 @@ public sealed unsafe partial class WindowPresenter
         Rlgl.DrawRenderBatchActive();
         copying = true;
         // GL counts rows from the bottom of the window.
-        copy(display, drawable, left, wholeHeight - bottom, right - left, bottom - top);
+        copy(display, drawable, left, rule.WholeSize.Height - bottom, right - left, bottom - top);
         // Errors arrive later than the request; waiting for them here tells ours from others.
         Glx.XSync(display, 0);
         copying = false;
         if (copyRefused)
-            wholeWidth = -1;
+            rule.Refuse();
         // What the swap would have done after the frame.
         looks.Poll();
     }
