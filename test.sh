@@ -22,12 +22,14 @@ install_missing() {
   done
   [ "${#missing[@]}" -gt 0 ] || return 0
   export DEBIAN_FRONTEND=noninteractive
-  apt-get update -qq
+  # Another apt run on the machine holds its lock for a while; wait for it rather than fail.
+  apt_wait=(-o DPkg::Lock::Timeout=300)
+  apt-get "${apt_wait[@]}" update -qq
   for pkg in "${missing[@]}"; do
     if [ "$pkg" = libasound2 ] && ! apt-cache show libasound2 >/dev/null 2>&1; then
       pkg=libasound2t64
     fi
-    apt-get install -y -qq --no-install-recommends "$pkg" >/dev/null
+    apt-get "${apt_wait[@]}" install -y -qq --no-install-recommends "$pkg" >/dev/null
   done
 }
 
