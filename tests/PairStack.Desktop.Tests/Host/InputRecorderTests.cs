@@ -78,6 +78,26 @@ public sealed class InputRecorderTests
         Assert.Equal(clicks, counter.Clicks);
     }
 
+    [Theory]
+    // The library reports up and left as positive; forward (down, right) is the next page.
+    [InlineData(0f, -1f, 1f)]
+    [InlineData(0f, 2f, -2f)]
+    [InlineData(-1f, 0f, 1f)]
+    [InlineData(0.5f, 0f, -0.5f)]
+    public void Wheel_movement_reaches_the_view_under_the_pointer_as_steps_forward(float wheelX, float wheelY, float steps)
+    {
+        var (bridge, _, host) = Build();
+        var view = host.Runtime.Find("Target")!.Add<Draggable>();
+        var seen = new List<float>();
+        view.OnWheel = seen.Add;
+        var recorder = new InputRecorder();
+        recorder.SamplePointer(false, 720f, 1280f);
+        recorder.AddWheel(wheelX, wheelY);
+        recorder.ReplayPointer(bridge, Doubled);
+        recorder.ReplayPointer(bridge, Doubled);
+        Assert.Equal([steps], seen);
+    }
+
     [Fact]
     public void A_held_button_stays_down_across_frames_and_the_pointer_ends_where_it_was_last_seen()
     {
