@@ -3,14 +3,17 @@ using PairStack.Platform;
 namespace PairStack.Screens;
 
 /// <summary>
-/// Picks the next thing to focus among points on the screen: the closest one within 60° either
-/// side of the direction pressed, or failing that the closest one ahead at all, so that no point
-/// that lies that way is out of reach.
+/// Picks the next thing to focus among points on the screen: the nearest one within 60° either
+/// side of the direction pressed, or failing that the nearest one ahead at all, so that no point
+/// that lies that way is out of reach. Nearness counts the sideways offset twice over the distance
+/// ahead: by plain distance a card half a row down and one column over beat the card two columns
+/// over in the same row.
 /// </summary>
 public static class FocusNavigation
 {
     static readonly float ConeCos = MathF.Cos(MathF.PI / 3f);
     const float SamePlace = 0.5f;
+    const float SidewaysWeight = 2f;
 
     /// <summary>The index of the point to move to from <paramref name="from"/>, or −1 when none lies that way.</summary>
     public static int Nearest(Vec3 from, Vec3 direction, IReadOnlyList<Vec3> points)
@@ -20,22 +23,24 @@ public static class FocusNavigation
             return -1;
         float ux = direction.X / length, uy = direction.Y / length;
         int inCone = -1, ahead = -1;
-        float inConeDistance = float.MaxValue, aheadDistance = float.MaxValue;
+        float inConeCost = float.MaxValue, aheadCost = float.MaxValue;
         for (int i = 0; i < points.Count; i++)
         {
             float dx = points[i].X - from.X, dy = points[i].Y - from.Y;
             float distance = MathF.Sqrt(dx * dx + dy * dy);
             if (distance < SamePlace)
                 continue;
-            float along = (dx * ux + dy * uy) / distance;
+            float forward = dx * ux + dy * uy;
+            float along = forward / distance;
+            float cost = forward + SidewaysWeight * MathF.Abs(dx * uy - dy * ux);
             if (along >= ConeCos - 1e-4f)
             {
-                if (distance < inConeDistance)
-                    (inCone, inConeDistance) = (i, distance);
+                if (cost < inConeCost)
+                    (inCone, inConeCost) = (i, cost);
             }
-            else if (along > 1e-4f && distance < aheadDistance)
+            else if (along > 1e-4f && cost < aheadCost)
             {
-                (ahead, aheadDistance) = (i, distance);
+                (ahead, aheadCost) = (i, cost);
             }
         }
         return inCone >= 0 ? inCone : ahead;

@@ -17,6 +17,19 @@ public sealed class FocusNavigationTests
     public void AnArrowTakesTheClosestPointWithinSixtyDegrees(float dx, float dy, int expected) =>
         Assert.Equal(expected, FocusNavigation.Nearest(Vec3.Zero, new Vec3(dx, dy), Points));
 
+    [Theory]
+    // Cards are 100 wide and 130 high on a half-card grid: the same row two columns over wins over
+    // half a row down one column over, which is nearer by plain distance; down takes the card one
+    // row down half a column over before the one two rows down straight below.
+    [InlineData(1, 0, 0)]
+    [InlineData(-1, 0, 2)]
+    [InlineData(0, -1, 4)]
+    public void An_arrow_keeps_to_the_row_or_column_over_a_nearer_card_off_to_the_side(float dx, float dy, int expected)
+    {
+        Vec3[] cards = [new(200, 0), new(100, -65), new(-150, 0), new(0, -260), new(-50, -130)];
+        Assert.Equal(expected, FocusNavigation.Nearest(Vec3.Zero, new Vec3(dx, dy), cards));
+    }
+
     [Fact]
     public void WithNothingInTheConeTheClosestPointAheadIsTakenButNeverOneBehind()
     {
