@@ -45,7 +45,8 @@ public sealed partial class KeyboardController
 
     /// <summary>
     /// Among the open levels of the page shown. An arrow with nothing that way turns the page through
-    /// the carousel's own turn and carries the focus onto the page sliding in. With no focus the
+    /// the carousel's own turn and carries the focus onto the page sliding in, but never to a page
+    /// where every level is locked. With no focus the
     /// first arrow picks the last open level of the page, the one the player most likely wants next.
     /// </summary>
     void MoveOnLevels(Vec3 direction)
@@ -83,9 +84,12 @@ public sealed partial class KeyboardController
             return;
         bool forward = direction.X > 0f;
         int incoming = PoolPageAt(screen, forward ? GameRuntime.CanvasWidth : -GameRuntime.CanvasWidth);
-        if (incoming < 0 || !screen.TurnPage(forward))
+        if (incoming < 0)
             return;
+        // A page without an open level has nothing to focus: the arrow stays where it is.
         CollectOpenLevels(screen, incoming);
+        if (levels.Count == 0 || !screen.TurnPage(forward))
+            return;
         int landing = FocusNavigation.Nearest(from, direction, points);
         if (landing >= 0)
             FocusLevel(levels[landing]);

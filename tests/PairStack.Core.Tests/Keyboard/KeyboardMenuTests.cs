@@ -95,4 +95,26 @@ public sealed class KeyboardMenuTests
         game.Press(Key.Enter);
         Assert.Equal(12, game.Game.Scene.CurrentMapData!.Level);
     }
+
+    [Fact]
+    public void Arrows_never_turn_to_a_page_without_an_open_level_and_the_ring_stays()
+    {
+        var game = KeyboardGame.Start();
+        foreach (var record in game.Game.Scene.AllMapData.Take(16))
+            record.IsLock = false;
+        game.Game.TapButton("HomePlayButton");
+        var level = game.Game.Level;
+        int FocusedLevel() => game.Keyboard.Focused!.Owner.Require<TemplateLevelController>().CurrentData!.Level;
+
+        // The first arrow takes level 15, the last open one of page 1; level 16 is open on page 2,
+        // and page 3 holds only locked levels.
+        game.Press(Key.Right);
+        Assert.Equal(15, FocusedLevel());
+        game.Press(Key.Right);
+        game.Game.Advance(0.5);
+        Assert.Equal((2, 16), (level.CurrentPage, FocusedLevel()));
+        game.Press(Key.Right);
+        game.Game.Advance(0.5);
+        Assert.Equal((2, 16, true, true), (level.CurrentPage, FocusedLevel(), game.Keyboard.RingShown, level.Scroller.DraggingEnabled));
+    }
 }
