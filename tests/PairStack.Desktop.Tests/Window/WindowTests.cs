@@ -62,7 +62,9 @@ public sealed class WindowTests : IDisposable
         game.WaitForOutput("--goto: arrived");
         var (x, y) = game.WindowPoint(PlayX, PlayY);
         game.MovePointer(x, y);
+        // The home screen may still be coming in when the way arrives: click once its picture holds still.
         var home = game.Grab();
+        Tool.WaitUntil(() => Difference(home, home = game.Grab()) == 0, "the home screen holds still");
         game.QuickClick();
         Tool.WaitUntil(() => Difference(game.Grab(), home) > 0.3, "the screen changes");
         game.RequestClose();
