@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Security.Cryptography;
 
 namespace PairStack.Platform;
 
@@ -56,8 +55,16 @@ public class StoreFiles
     }
 
     /// <summary>A name beside <paramref name="path"/> that nobody can guess, for a temporary file.</summary>
-    public static string TemporaryName(string path) =>
-        path + "." + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(6)) + ".tmp";
+    /// <remarks>
+    /// A new Guid's random bytes come from the system's secure source without loading the crypto
+    /// library, which would stay resident (3 MiB) for these six bytes.
+    /// </remarks>
+    public static string TemporaryName(string path)
+    {
+        Span<byte> random = stackalloc byte[16];
+        Guid.NewGuid().TryWriteBytes(random);
+        return path + "." + Convert.ToHexStringLower(random[..6]) + ".tmp";
+    }
 
     /// <summary>
     /// Creates a new file (never an existing one, never through a link) with these bytes and this

@@ -1,4 +1,4 @@
-using System.Buffers;
+using System.Runtime.InteropServices;
 using System.Runtime.CompilerServices;
 
 namespace PairStack.Desktop.Content;
@@ -9,13 +9,12 @@ namespace PairStack.Desktop.Content;
 /// Everything drawn passes through <see cref="Transform"/>, which maps shape units to pixels.
 /// A canvas is drawn on, then turned into an image once.
 /// </summary>
-public sealed class Canvas
+public sealed unsafe class Canvas
 {
-    // Start-up draws some 170 pictures on every core at once; reusing the float buffers keeps
-    // their garbage (four floats a pixel, mostly on the large object heap) from piling up.
-    static ArrayPool<float> buffers = NewPool();
-
-    float[] px;
+    // Start-up draws some 170 pictures on every core at once, at four floats a pixel. The floats live
+    // outside the managed heap and go back to the system as each picture is done, so they never
+    // stay resident beside the textures the pictures end up in.
+    float* px;
     readonly int length;
 
     public Canvas(int width, int height)
@@ -23,8 +22,7 @@ public sealed class Canvas
         Width = width;
         Height = height;
         length = checked(width * height * 4);
-        px = buffers.Rent(length);
-        Array.Clear(px, 0, length);
+        px = (float*)NativeMemory.AllocZeroed((nuint)length, sizeof(float));
     }
 
     public int Width { get; }
@@ -168,10 +166,10 @@ public sealed class Canvas
 
     /// <summary>Rounds to bytes and undoes premultiplication, as texture uploads expect.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    /// <remarks>The canvas is done with afterwards: its buffer goes back for the next picture.</remarks>
+    /// <remarks>The canvas is done with afterwards: its floats go back to the system.</remarks>
     public RgbaImage ToImage()
     {
-        ObjectDisposedException.ThrowIf(px.Length == 0, this);
+        ObjectDisposedException.ThrowIf(px == null, this);
         var image = new RgbaImage(Width, Height);
         var bytes = image.Pixels;
         for (int i = 0; i < length; i += 4)
@@ -185,15 +183,19 @@ public sealed class Canvas
             bytes[i + 2] = ToByte(px[i + 2] * inv);
             bytes[i + 3] = ToByte(a);
         }
-        buffers.Return(px);
-        px = [];
+        Free();
+        GC.SuppressFinalize(this);
         return image;
     }
 
-    /// <summary>Lets the pooled buffers go once a batch of pictures is made; later canvases start a new pool.</summary>
-    public static void ReleaseBuffers() => buffers = NewPool();
+    void Free()
+    {
+        NativeMemory.Free(px);
+        px = null;
+    }
 
-    static ArrayPool<float> NewPool() => ArrayPool<float>.Create(maxArrayLength: 4 << 20, maxArraysPerBucket: 32);
+    // A canvas dropped before it became an image (a drawing that threw) still gives its floats back.
+    ~Canvas() => Free();
 
     static byte ToByte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
 }

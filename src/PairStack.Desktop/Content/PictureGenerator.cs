@@ -6,7 +6,8 @@ namespace PairStack.Desktop.Content;
 
 /// <summary>
 /// Draws every picture of the game from its name. Nothing is loaded from disk: the host calls
-/// <see cref="GenerateAll"/> at start-up and uploads the results as textures.
+/// <see cref="GenerateAll(IReadOnlyList{Picture}, Action{Picture, RgbaImage})"/> at start-up and uploads each
+/// result as a texture as soon as it is made.
 /// </summary>
 public static class PictureGenerator
 {
@@ -17,8 +18,19 @@ public static class PictureGenerator
 
     public static IReadOnlyDictionary<string, RgbaImage> GenerateAll(IReadOnlyList<Picture> pictures)
     {
+        var byName = new ConcurrentDictionary<string, RgbaImage>(StringComparer.Ordinal);
+        GenerateAll(pictures, (picture, image) => byName[picture.Name] = image);
+        return byName;
+    }
+
+    /// <summary>
+    /// Generates the pictures in parallel and hands each to <paramref name="made"/> as soon as it is
+    /// drawn, on the thread that drew it; returns when all are handed over.
+    /// </summary>
+    public static void GenerateAll(IReadOnlyList<Picture> pictures, Action<Picture, RgbaImage> made)
+    {
         ArgumentNullException.ThrowIfNull(pictures);
-        var images = new RgbaImage[pictures.Count];
+        ArgumentNullException.ThrowIfNull(made);
         // Big pictures first so the slowest work starts early and the cores finish together.
         var order = Enumerable.Range(0, pictures.Count)
             .OrderByDescending(i => (long)pictures[i].Width * pictures[i].Height).ToArray();
@@ -27,23 +39,19 @@ public static class PictureGenerator
         int large = 0;
         while (large < order.Length && (long)pictures[order[large]].Width * pictures[order[large]].Height >= LargeArea)
             large++;
+        void Make(int k) => made(pictures[order[k]], Generate(pictures[order[k]]));
         var largeOnes = Task.Run(() =>
         {
             for (int k = 0; k < large; k++)
-                images[order[k]] = Generate(pictures[order[k]]);
+                Make(k);
         });
         var partitioner = Partitioner.Create(large, order.Length, 1);
         Parallel.ForEach(partitioner, range =>
         {
             for (int k = range.Item1; k < range.Item2; k++)
-                images[order[k]] = Generate(pictures[order[k]]);
+                Make(k);
         });
         largeOnes.GetAwaiter().GetResult();
-        Canvas.ReleaseBuffers();
-        var byName = new Dictionary<string, RgbaImage>(pictures.Count, StringComparer.Ordinal);
-        for (int i = 0; i < pictures.Count; i++)
-            byName[pictures[i].Name] = images[i];
-        return byName;
     }
 
     /// <summary>Draws one picture at its declared size. Unknown names get a plain panel.</summary>

@@ -49,8 +49,7 @@ public sealed class RgbaImage
     /// </summary>
     public RgbaImage Shrunk(int factor)
     {
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(factor);
-        int w = Math.Max(1, Width / factor), h = Math.Max(1, Height / factor);
+        var (w, h) = ShrunkSize(Width, Height, factor);
         var small = new RgbaImage(w, h);
         for (int y = 0; y < h; y++)
             for (int x = 0; x < w; x++)
@@ -66,6 +65,13 @@ public sealed class RgbaImage
                     small.Pixels[(y * w + x) * 4 + c] = (byte)((sum + factor * factor / 2) / (factor * factor));
                 }
         return small;
+    }
+
+    /// <summary>The size of a picture <paramref name="factor"/> times smaller, as <see cref="Shrunk"/> makes it.</summary>
+    public static (int Width, int Height) ShrunkSize(int width, int height, int factor)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(factor);
+        return (Math.Max(1, width / factor), Math.Max(1, height / factor));
     }
 
     /// <summary>RGBA bytes, row-major, row 0 at the top.</summary>

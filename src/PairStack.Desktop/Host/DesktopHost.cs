@@ -101,7 +101,7 @@ public sealed partial class DesktopHost
             audio = new DeferredAudioDevice(Task.Run(() =>
                 RaylibAudioDevice.Open(clip => sounds.GetAwaiter().GetResult().GetValueOrDefault(clip))));
             var audioOpen = startup.Elapsed;
-            using var atlas = UploadPictures(content.Pictures, startup, out var picturesMade);
+            using var atlas = UploadPictures(content, startup, out var picturesMade);
             CollectStartupGarbage();
             var atlasUp = startup.Elapsed;
             var app = new DesktopAppServices(new LinkOpener(new SystemProcessStarter(), HostOsInfo.Current));
@@ -182,19 +182,26 @@ public sealed partial class DesktopHost
     }
 
     /// <summary>
-    /// Waits for the pictures, gives the window its icon and uploads them as the atlas. The
-    /// generator's buffers are garbage once the pictures are made, and the pictures once they are
-    /// on the GPU: each lot is collected at once (here, and by the caller after this returns), so
-    /// that start-up peaks with one of them in memory rather than both.
+    /// Uploads the pictures as the atlas while they are being made, and gives the window its icon
+    /// as it passes. The pictures are garbage once on the GPU, as are the generator's buffers once
+    /// all are made; the caller collects them at once after this returns.
     /// </summary>
-    static PictureAtlas UploadPictures(Task<IReadOnlyDictionary<string, RgbaImage>> picturesTask, Stopwatch startup,
-        out TimeSpan picturesMade)
+    static PictureAtlas UploadPictures(ContentInMaking content, Stopwatch startup, out TimeSpan picturesMade)
     {
-        var pictures = picturesTask.GetAwaiter().GetResult();
-        picturesMade = startup.Elapsed;
-        CollectStartupGarbage();
-        SetIcon(pictures);
-        return PictureAtlas.Upload(pictures);
+        var made = TimeSpan.Zero;
+        IEnumerable<KeyValuePair<string, RgbaImage>> Arriving()
+        {
+            foreach (var picture in content.TakePictures())
+            {
+                if (picture.Key == Art.WindowIcon.Name)
+                    SetIcon(picture.Value);
+                yield return picture;
+            }
+            made = startup.Elapsed;
+        }
+        var atlas = PictureAtlas.Upload(PictureSize.Of(Art.All), Arriving());
+        picturesMade = made;
+        return atlas;
     }
 
     /// <summary>
@@ -214,10 +221,8 @@ public sealed partial class DesktopHost
     static void CollectStartupGarbage() =>
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 
-    static unsafe void SetIcon(IReadOnlyDictionary<string, RgbaImage> pictures)
+    static unsafe void SetIcon(RgbaImage icon)
     {
-        if (!pictures.TryGetValue(Art.WindowIcon.Name, out var icon))
-            return;
         fixed (byte* pixels = icon.Pixels)
             Raylib.SetWindowIcon(PictureAtlas.ToRaylib(icon, pixels));
     }

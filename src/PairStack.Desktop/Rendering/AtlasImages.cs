@@ -22,35 +22,38 @@ public sealed class AtlasImages
     public IReadOnlyDictionary<string, AtlasSlot> Slots { get; }
 
     /// <summary>
-    /// Places the pictures tallest first; those named with <paramref name="leadingPrefix"/> go
-    /// before all others, so that pictures drawn together share the first page. Returns the slots
+    /// Places pictures of the given sizes tallest first; those named with <paramref name="leadingPrefix"/>
+    /// go before all others, so that pictures drawn together share the first page. Needs no pixels,
+    /// so the pages can be made before the pictures are. Returns the slots (not yet marked opaque)
     /// and the number of pages they take.
     /// </summary>
-    public static (Dictionary<string, AtlasSlot> Slots, int PageCount) Layout(IReadOnlyDictionary<string, RgbaImage> pictures,
+    public static (Dictionary<string, AtlasSlot> Slots, int PageCount) Layout(IEnumerable<PictureSize> sizes,
         int pageSize = DefaultPageSize, string? leadingPrefix = null)
     {
-        ArgumentNullException.ThrowIfNull(pictures);
-        var order = pictures
-            .OrderBy(p => leadingPrefix != null && p.Key.StartsWith(leadingPrefix, StringComparison.Ordinal) ? 0 : 1)
-            .ThenByDescending(p => p.Value.Height).ThenByDescending(p => p.Value.Width)
-            .ThenBy(p => p.Key, StringComparer.Ordinal).ToList();
+        ArgumentNullException.ThrowIfNull(sizes);
+        var order = sizes
+            .OrderBy(p => leadingPrefix != null && p.Name.StartsWith(leadingPrefix, StringComparison.Ordinal) ? 0 : 1)
+            .ThenByDescending(p => p.Height).ThenByDescending(p => p.Width)
+            .ThenBy(p => p.Name, StringComparer.Ordinal).ToList();
         var packer = new SkylinePacker(pageSize, pageSize, Padding);
-        var slots = new Dictionary<string, AtlasSlot>(pictures.Count, StringComparer.Ordinal);
-        foreach (var (name, image) in order)
-            slots[name] = packer.Place(image.Width, image.Height) with { Opaque = image.IsOpaque() };
+        var slots = new Dictionary<string, AtlasSlot>(order.Count, StringComparer.Ordinal);
+        foreach (var (name, width, height) in order)
+            slots.Add(name, packer.Place(width, height));
         return (slots, packer.PageCount);
     }
 
     public static AtlasImages Build(IReadOnlyDictionary<string, RgbaImage> pictures, int pageSize = DefaultPageSize,
         string? leadingPrefix = null)
     {
-        var (slots, pageCount) = Layout(pictures, pageSize, leadingPrefix);
+        ArgumentNullException.ThrowIfNull(pictures);
+        var (slots, pageCount) = Layout(PictureSize.Of(pictures), pageSize, leadingPrefix);
         var pages = new List<RgbaImage>(pageCount);
         for (int i = 0; i < pageCount; i++)
             pages.Add(new RgbaImage(pageSize, pageSize));
         foreach (var (name, image) in pictures)
         {
-            var slot = slots[name];
+            var slot = slots[name] with { Opaque = image.IsOpaque() };
+            slots[name] = slot;
             Blit(image, pages[slot.Page].Pixels, pageSize, slot.X, slot.Y);
         }
         return new AtlasImages(pages, slots);

@@ -6,8 +6,8 @@ namespace PairStack.Desktop.Rendering;
 /// <summary>The game's own generated pictures and sounds.</summary>
 public sealed class GeneratedContent : IGameContent
 {
-    public IReadOnlyDictionary<string, RgbaImage> GeneratePictures(IReadOnlyList<Picture> pictures) =>
-        PictureGenerator.GenerateAll(pictures);
+    public void GeneratePictures(IReadOnlyList<Picture> pictures, Action<Picture, RgbaImage> made) =>
+        PictureGenerator.GenerateAll(pictures, made);
 
     public IReadOnlyDictionary<string, short[]> GenerateSounds() => SoundSynth.GenerateAll();
 }

@@ -6,7 +6,8 @@ namespace PairStack.Desktop.Rendering;
 /// <summary>Where the host gets the pixels of every picture and the samples of every clip.</summary>
 public interface IGameContent
 {
-    IReadOnlyDictionary<string, RgbaImage> GeneratePictures(IReadOnlyList<Picture> pictures);
+    /// <summary>Makes the pictures, handing each to <paramref name="made"/> (from any thread) as soon as it is ready.</summary>
+    void GeneratePictures(IReadOnlyList<Picture> pictures, Action<Picture, RgbaImage> made);
 
     /// <summary>16-bit mono samples at <see cref="SampleRate"/> by clip name; a clip not listed stays silent.</summary>
     IReadOnlyDictionary<string, short[]> GenerateSounds();

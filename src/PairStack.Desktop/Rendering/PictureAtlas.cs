@@ -25,6 +25,9 @@ public sealed unsafe class PictureAtlas : IDisposable
     const string BlurredSuffix = "~blurred";
     const int BlurFactor = 16;
 
+    // Each picture is garbage once on its page. Collecting, and giving the freed memory back, after
+    // every few MiB keeps the pictures already uploaded from staying resident beside the pages.
+    const long CollectEvery = 4 << 20;
     readonly Texture2D[] pages;
     readonly Dictionary<string, AtlasSlot> slots;
     readonly Dictionary<Picture, AtlasRegion> byPicture = new(ReferenceEqualityComparer.Instance);
@@ -42,19 +45,30 @@ public sealed unsafe class PictureAtlas : IDisposable
     public AtlasRegion White { get; }
     public int PageCount => pages.Length;
 
+    /// <summary>Uploads pictures that are all made already; see the other overload.</summary>
+    public static PictureAtlas Upload(IReadOnlyDictionary<string, RgbaImage> pictures) =>
+        Upload(PictureSize.Of(pictures), pictures);
+
     /// <summary>
-    /// Uploads the pictures straight into empty page textures, one padded picture at a time, so
-    /// that no page is ever held in memory.
+    /// Lays the pages out from the pictures' sizes alone and makes them empty, then uploads each
+    /// picture into its slot as it arrives. Nothing keeps a picture once it is on its page, so
+    /// pictures still being made never share memory with all the others and the pages at once.
+    /// Every picture of <paramref name="sizes"/> must arrive, at that size.
     /// </summary>
-    public static PictureAtlas Upload(IReadOnlyDictionary<string, RgbaImage> pictures)
+    public static PictureAtlas Upload(IEnumerable<PictureSize> sizes, IEnumerable<KeyValuePair<string, RgbaImage>> pictures)
     {
-        var all = new Dictionary<string, RgbaImage>(pictures, StringComparer.Ordinal)
-        {
-            [WhiteName] = RgbaImage.Plain(4, 4, Color32.White),
-        };
-        foreach (var (name, image) in pictures)
-            if (name.StartsWith(BackdropPrefix, StringComparison.Ordinal))
-                all[name + BlurredSuffix] = image.Shrunk(BlurFactor);
+        ArgumentNullException.ThrowIfNull(sizes);
+        ArgumentNullException.ThrowIfNull(pictures);
+        var all = new List<PictureSize>(sizes);
+        var backdrops = new List<PictureSize>();
+        foreach (var size in all)
+            if (size.Name.StartsWith(BackdropPrefix, StringComparison.Ordinal))
+            {
+                var (w, h) = RgbaImage.ShrunkSize(size.Width, size.Height, BlurFactor);
+                backdrops.Add(new PictureSize(size.Name + BlurredSuffix, w, h));
+            }
+        all.AddRange(backdrops);
+        all.Add(new PictureSize(WhiteName, 4, 4));
         // A board draws card faces and their overlays and nothing else: on one page they make one batch.
         var (slots, pageCount) = AtlasImages.Layout(all, leadingPrefix: CardPrefix);
         // Each page only as tall as its pictures reach: the software renderer fills a whole texture.
@@ -64,16 +78,44 @@ public sealed unsafe class PictureAtlas : IDisposable
         var textures = new Texture2D[pageCount];
         for (int i = 0; i < textures.Length; i++)
             textures[i] = EmptyPage(AtlasImages.DefaultPageSize, heights[i]);
-        byte[] padded = [];
-        foreach (var (name, image) in all)
+        var pages = new PageWriter(textures, slots);
+        pages.Write(WhiteName, RgbaImage.Plain(4, 4, Color32.White));
+        long uploaded = 0;
+        foreach (var (name, image) in pictures)
         {
-            var slot = slots[name];
+            pages.Write(name, image);
+            uploaded += image.Pixels.Length;
+            if (uploaded >= CollectEvery)
+            {
+                uploaded = 0;
+                GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+            }
+            if (name.StartsWith(BackdropPrefix, StringComparison.Ordinal))
+                pages.Write(name + BlurredSuffix, image.Shrunk(BlurFactor));
+        }
+        if (pages.Written != slots.Count)
+            throw new ArgumentException($"{slots.Count - pages.Written} of the pictures laid out never arrived.", nameof(pictures));
+        return new PictureAtlas(textures, slots);
+    }
+
+    /// <summary>Copies pictures into their slots of the page textures, with their padding, and records which are opaque.</summary>
+    sealed class PageWriter(Texture2D[] textures, Dictionary<string, AtlasSlot> slots)
+    {
+        byte[] padded = [];
+
+        public int Written { get; private set; }
+
+        public void Write(string name, RgbaImage image)
+        {
+            if (!slots.TryGetValue(name, out var slot) || (slot.Width, slot.Height) != (image.Width, image.Height))
+                throw new ArgumentException($"The picture '{name}' is not laid out at {image.Width}x{image.Height}.", nameof(image));
+            slots[name] = slot with { Opaque = image.IsOpaque() };
             int bytes = AtlasImages.Padded(image, ref padded);
             var area = new Rectangle(slot.X - AtlasImages.Padding, slot.Y - AtlasImages.Padding,
                 image.Width + 2 * AtlasImages.Padding, image.Height + 2 * AtlasImages.Padding);
             Raylib.UpdateTextureRec(textures[slot.Page], area, new ReadOnlySpan<byte>(padded, 0, bytes));
+            Written++;
         }
-        return new PictureAtlas(textures, slots);
     }
 
     static Texture2D EmptyPage(int width, int height)
