@@ -59,15 +59,14 @@ public sealed unsafe class PictureAtlas : IDisposable
     {
         ArgumentNullException.ThrowIfNull(sizes);
         ArgumentNullException.ThrowIfNull(pictures);
-        var all = new List<PictureSize>(sizes);
-        var backdrops = new List<PictureSize>();
-        foreach (var size in all)
+        var given = sizes.ToList();
+        var all = new List<PictureSize>(given);
+        foreach (var size in given)
             if (size.Name.StartsWith(BackdropPrefix, StringComparison.Ordinal))
             {
                 var (w, h) = RgbaImage.ShrunkSize(size.Width, size.Height, BlurFactor);
-                backdrops.Add(new PictureSize(size.Name + BlurredSuffix, w, h));
+                all.Add(new PictureSize(size.Name + BlurredSuffix, w, h));
             }
-        all.AddRange(backdrops);
         all.Add(new PictureSize(WhiteName, 4, 4));
         // A board draws card faces and their overlays and nothing else: on one page they make one batch.
         var (slots, pageCount) = AtlasImages.Layout(all, leadingPrefix: CardPrefix);
@@ -78,32 +77,43 @@ public sealed unsafe class PictureAtlas : IDisposable
         var textures = new Texture2D[pageCount];
         for (int i = 0; i < textures.Length; i++)
             textures[i] = EmptyPage(AtlasImages.DefaultPageSize, heights[i]);
-        var pages = new PageWriter(textures, slots);
-        pages.Write(WhiteName, RgbaImage.Plain(4, 4, Color32.White));
-        long uploaded = 0;
-        foreach (var (name, image) in pictures)
+        try
         {
-            pages.Write(name, image);
-            uploaded += image.Pixels.Length;
-            if (uploaded >= CollectEvery)
+            var pages = new PageWriter(textures, slots);
+            pages.Write(WhiteName, RgbaImage.Plain(4, 4, Color32.White));
+            long uploaded = 0;
+            foreach (var (name, image) in pictures)
             {
-                uploaded = 0;
-                GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                pages.Write(name, image);
+                if (name.StartsWith(BackdropPrefix, StringComparison.Ordinal))
+                    pages.Write(name + BlurredSuffix, image.Shrunk(BlurFactor));
+                uploaded += image.Pixels.Length;
+                if (uploaded >= CollectEvery)
+                {
+                    uploaded = 0;
+                    GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+                }
             }
-            if (name.StartsWith(BackdropPrefix, StringComparison.Ordinal))
-                pages.Write(name + BlurredSuffix, image.Shrunk(BlurFactor));
+            var missing = given.Where(size => !pages.Holds(size.Name)).Select(size => size.Name).ToList();
+            if (missing.Count > 0)
+                throw new ArgumentException("These pictures never arrived: " + string.Join(", ", missing), nameof(pictures));
         }
-        if (pages.Written != slots.Count)
-            throw new ArgumentException($"{slots.Count - pages.Written} of the pictures laid out never arrived.", nameof(pictures));
+        catch
+        {
+            foreach (var texture in textures)
+                Raylib.UnloadTexture(texture);
+            throw;
+        }
         return new PictureAtlas(textures, slots);
     }
 
     /// <summary>Copies pictures into their slots of the page textures, with their padding, and records which are opaque.</summary>
     sealed class PageWriter(Texture2D[] textures, Dictionary<string, AtlasSlot> slots)
     {
+        readonly HashSet<string> written = new(StringComparer.Ordinal);
         byte[] padded = [];
 
-        public int Written { get; private set; }
+        public bool Holds(string name) => written.Contains(name);
 
         public void Write(string name, RgbaImage image)
         {
@@ -114,7 +124,7 @@ public sealed unsafe class PictureAtlas : IDisposable
             var area = new Rectangle(slot.X - AtlasImages.Padding, slot.Y - AtlasImages.Padding,
                 image.Width + 2 * AtlasImages.Padding, image.Height + 2 * AtlasImages.Padding);
             Raylib.UpdateTextureRec(textures[slot.Page], area, new ReadOnlySpan<byte>(padded, 0, bytes));
-            Written++;
+            written.Add(name);
         }
     }
 

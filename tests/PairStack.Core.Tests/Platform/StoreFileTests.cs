@@ -19,6 +19,15 @@ public sealed class StoreFileTests : IDisposable
         return JsonFilePreferenceStore.Open(dir);
     }
 
+    [Fact]
+    public void Temporary_names_sit_beside_the_file_with_twelve_random_hex_digits()
+    {
+        var names = Enumerable.Range(0, 50).Select(_ => StoreFiles.TemporaryName(PrefsFile)).ToList();
+
+        Assert.All(names, name => Assert.Matches("^" + System.Text.RegularExpressions.Regex.Escape(PrefsFile) + @"\.[0-9a-f]{12}\.tmp$", name));
+        Assert.Equal(names.Count, names.Distinct().Count());
+    }
+
     [Theory]
     [InlineData("""{"strings":{"USER_DATA":"+1-0-0","USER_DATA":"+1-3-90"}}""", "USER_DATA", "+1-3-90")]
     [InlineData("""{"strings":{"USER_DATA":"+1-0-0"},"strings":{"TIP_DATA":"TRUE"}}""", "USER_DATA", "")]
