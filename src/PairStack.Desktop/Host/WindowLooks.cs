@@ -104,6 +104,8 @@ public sealed class WindowLooks(WindowSystemQueue? queue, InputRecorder recorder
     {
         if (Raylib.WindowShouldClose())
             CloseRequested = true;
+        if (queue != null)
+            WindowSystemQueue.TakePresses(ref news);
         exposed |= news.Exposed;
         unmapped |= news.Unmapped;
         var mouse = Raylib.GetMousePosition();

@@ -5,7 +5,10 @@ namespace PairStack.Desktop.Host;
 /// <summary>
 /// The X connection the game library draws and reads its window events through, looked at
 /// without taking anything out of it: every event waiting in its queue is shown to a predicate
-/// that notes it and declines it, so the library still reads each one afterwards.
+/// that notes it and declines it, so the library still reads each one afterwards. Button presses
+/// are noted earlier still, as Xlib turns them from the wire into events: the library's own event
+/// handling can read more events in (a round trip in the middle of its loop) and handle them at
+/// once, unseen by any look, and a press released in the same batch would then be lost.
 /// </summary>
 public sealed unsafe partial class WindowSystemQueue
 {
@@ -18,7 +21,15 @@ public sealed unsafe partial class WindowSystemQueue
 
     readonly nint display;
 
-    WindowSystemQueue(nint display) => this.display = display;
+    // The one connection's presses as Xlib read them, kept until the next look after a poll.
+    static delegate* unmanaged<nint, byte*, byte*, int> wireToEvent;
+    static WindowNews readPresses;
+
+    WindowSystemQueue(nint display)
+    {
+        this.display = display;
+        wireToEvent = Native.XESetWireToEvent(display, WindowNews.ButtonPress, &OnPressRead);
+    }
 
     /// <summary>The current GL context's X connection, or null where the window is not on X11.</summary>
     public static WindowSystemQueue? ForCurrentContext()
@@ -55,6 +66,17 @@ public sealed unsafe partial class WindowSystemQueue
         return true;
     }
 
+    /// <summary>Moves the presses Xlib read since the last call into <paramref name="news"/>.</summary>
+    public static void TakePresses(ref WindowNews news)
+    {
+        if (readPresses.Presses == 0)
+            return;
+        if (news.Presses == 0)
+            (news.PressX, news.PressY) = (readPresses.PressX, readPresses.PressY);
+        news.Presses += readPresses.Presses;
+        readPresses = default;
+    }
+
     /// <summary>
     /// Sleeps until the window system sends something or <paramref name="seconds"/> have passed:
     /// the requests waiting to go out are sent first, and events already read return at once.
@@ -75,8 +97,20 @@ public sealed unsafe partial class WindowSystemQueue
     }
 
     [UnmanagedCallersOnly]
+    static int OnPressRead(nint display, byte* xEvent, byte* wire)
+    {
+        int made = wireToEvent(display, xEvent, wire);
+        if (made != 0)
+            readPresses.Note(*(int*)xEvent, *(int*)(xEvent + EventButton), *(int*)(xEvent + EventX), *(int*)(xEvent + EventY));
+        return made;
+    }
+
+    [UnmanagedCallersOnly]
     static int Note(nint display, byte* xEvent, nint news)
     {
+        // Presses were noted as they were read (OnPressRead); noting them here too would count them twice.
+        if (*(int*)xEvent == WindowNews.ButtonPress)
+            return 0;
         ((WindowNews*)news)->Note(*(int*)xEvent, *(int*)(xEvent + EventButton), *(int*)(xEvent + EventX), *(int*)(xEvent + EventY));
         return 0;
     }
@@ -94,6 +128,10 @@ public sealed unsafe partial class WindowSystemQueue
 
         [LibraryImport("libX11.so.6")]
         internal static partial int XEventsQueued(nint display, int mode);
+
+        [LibraryImport("libX11.so.6")]
+        internal static partial delegate* unmanaged<nint, byte*, byte*, int> XESetWireToEvent(nint display, int eventNumber,
+            delegate* unmanaged<nint, byte*, byte*, int> proc);
 
         [LibraryImport("libX11.so.6")]
         internal static partial int XCheckIfEvent(nint display, long* eventReturn,
