@@ -9,6 +9,8 @@ public sealed class HouseAdsDriver : Component
 
     protected internal override bool WantsUpdate => true;
 
+    protected internal override double NextUpdateDue => Runtime.Time + Plugin.SecondsToNextLoad;
+
     protected internal override void OnUpdate() => Plugin.Advance(Runtime.DeltaTime);
 
     public void OnCloseClick() => Plugin.Interstitial.Close();

@@ -66,6 +66,18 @@ public sealed class HouseAdsPlugin : IAdsPlugin
         return banner;
     }
 
+    /// <summary>Seconds until the next advert finishes loading; infinity while none loads.</summary>
+    internal double SecondsToNextLoad
+    {
+        get
+        {
+            double next = Math.Min(BottomBanner.SecondsToLoad, Interstitial.SecondsToLoad);
+            for (int i = 0; i < banners.Count; i++)
+                next = Math.Min(next, banners[i].SecondsToLoad);
+            return next;
+        }
+    }
+
     internal void Advance(float deltaTime)
     {
         BottomBanner.Advance(deltaTime);

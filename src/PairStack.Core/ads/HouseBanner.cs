@@ -40,6 +40,8 @@ public sealed class HouseBanner : IAdBanner, IBottomBanner
             ShowWhenLoaded = false;
     }
 
+    internal double SecondsToLoad => IsLoaded ? double.PositiveInfinity : loadRemaining;
+
     internal void Advance(float deltaTime)
     {
         if (IsLoaded)

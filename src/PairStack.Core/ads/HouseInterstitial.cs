@@ -56,6 +56,8 @@ public sealed class HouseInterstitial : IInterstitialAd
         Closed?.Invoke();
     }
 
+    internal double SecondsToLoad => loading ? loadRemaining : double.PositiveInfinity;
+
     internal void Advance(float deltaTime)
     {
         if (!loading)

@@ -39,4 +39,11 @@ public abstract class Component
 
     /// <summary>Whether the runtime should call <see cref="OnUpdate"/>; kept false for the many passive components.</summary>
     protected internal virtual bool WantsUpdate => false;
+
+    /// <summary>
+    /// The <see cref="GameRuntime.Time"/> by which an updating component next needs a frame: at once
+    /// unless it says otherwise. One that only follows input or changes of the scene answers infinity
+    /// (input and changes wake the loop anyway); one with a timer answers when it ends.
+    /// </summary>
+    protected internal virtual double NextUpdateDue => double.NegativeInfinity;
 }

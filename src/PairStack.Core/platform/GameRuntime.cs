@@ -121,11 +121,19 @@ public sealed class GameRuntime
     }
 
     /// <summary>
-    /// The <see cref="Time"/> by which the next tick is needed: now while a component updates every
-    /// frame or waits for its first one, else when the next tween is due; infinity when only input
-    /// can change anything. A host may sleep until then, or until input arrives.
+    /// The <see cref="Time"/> by which the next tick is needed: now after a tick that changed the
+    /// scene or ran tweens (components that follow the scene look once more), while a component
+    /// waits for its first frame or a failed save waits for its retry; else the earliest time a
+    /// component or tween asks for; infinity when only input can change anything. A host may sleep
+    /// until then, or until input arrives.
     /// </summary>
-    public double NextDueTime => Lifecycle.NeedsEveryFrame ? Time : Math.Max(Time, Tweens.NextDue);
+    public double NextDueTime =>
+        settling || Revision != revisionAtTick || Prefs.RetryPending
+            ? Time
+            : Math.Max(Time, Math.Min(Lifecycle.NextDue, Tweens.NextDue));
+
+    long revisionAtTick;
+    bool settling;
 
     /// <summary>One frame: first-activation steps, update hooks, tweens, audio, then a commit of changed preferences.</summary>
     public void Tick(float deltaTime)
@@ -133,6 +141,8 @@ public sealed class GameRuntime
         DeltaTime = deltaTime;
         Time += deltaTime;
         FrameCount++;
+        revisionAtTick = Revision;
+        settling = Tweens.NextDue <= Time;
         Lifecycle.RunFrame();
         Tweens.Update(deltaTime);
         Audio.Update(deltaTime);

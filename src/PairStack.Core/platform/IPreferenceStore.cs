@@ -21,6 +21,9 @@ public interface IPreferenceStore
     /// <summary>Why the last save failed; null while saves succeed, and always for a store kept in memory.</summary>
     SaveProblem? SaveProblem => null;
 
+    /// <summary>Whether changes wait for a retry after a failed save; the retry counts frames, so each is needed.</summary>
+    bool RetryPending => false;
+
     /// <summary>Where a stored file that could not be read was moved at load, if one was.</summary>
     string? SetAsidePath => null;
 

@@ -157,6 +157,8 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore, IPreference
         return copyName ??= StoreFiles.FreeName(FilePath + ".unreadable");
     }
 
+    public bool RetryPending => IsDirty && waitBeforeRetry > 0;
+
     /// <summary>Saves when something changed, unless a failed save is still waiting for its retry.</summary>
     public override void Commit()
     {

@@ -121,8 +121,19 @@ public sealed class Lifecycle
         c.OnDisabled();
     }
 
-    /// <summary>True while some component waits for its first frame or updates every frame.</summary>
-    internal bool NeedsEveryFrame => pendingStart.Count > 0 || updating.Count > 0;
+    /// <summary>The earliest time an updating component needs a frame; minus infinity while one waits for its first.</summary>
+    internal double NextDue
+    {
+        get
+        {
+            if (pendingStart.Count > 0)
+                return double.NegativeInfinity;
+            double due = double.PositiveInfinity;
+            foreach (var c in updating)
+                due = Math.Min(due, c.NextUpdateDue);
+            return due;
+        }
+    }
 
     /// <summary>First-activation steps of everything created since the last frame, then every update hook.</summary>
     internal void RunFrame()

@@ -14,6 +14,11 @@ public sealed class VideoPlayer : Component
 
     protected internal override bool WantsUpdate => true;
 
+    // The position follows frame time, however long the frame; only its end is an event. Whatever
+    // watches the position asks for frames of its own.
+    protected internal override double NextUpdateDue =>
+        !IsPlaying || Loop ? double.PositiveInfinity : Runtime.Time + (Length - Time);
+
     protected internal override void OnUpdate()
     {
         if (!IsPlaying)

@@ -9,6 +9,9 @@ public sealed class SaveWatch : Component
 
     protected internal override bool WantsUpdate => true;
 
+    protected internal override double NextUpdateDue =>
+        ReferenceEquals(Runtime.Prefs.SaveProblem, seen) ? double.PositiveInfinity : double.NegativeInfinity;
+
     protected internal override void OnUpdate()
     {
         var problem = Runtime.Prefs.SaveProblem;

@@ -19,6 +19,9 @@ public sealed class GridLayout : Component
 
     protected internal override bool WantsUpdate => true;
 
+    // A child added or removed changes the scene, which brings a frame of its own.
+    protected internal override double NextUpdateDue => double.PositiveInfinity;
+
     protected internal override void OnUpdate()
     {
         if (Owner.Children.Count != arrangedCount)

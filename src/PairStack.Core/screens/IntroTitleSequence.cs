@@ -36,7 +36,17 @@ public sealed class IntroTitleSequence : Component
 
     public float FadeSeconds = 0.6f;
 
+    double appliedAt = double.NegativeInfinity;
+
     protected internal override bool WantsUpdate => true;
+
+    // Every frame until the picture for a time past the last motion is up; any later time looks the same.
+    protected internal override double NextUpdateDue => appliedAt < SettledAt ? double.NegativeInfinity : double.PositiveInfinity;
+
+    /// <summary>The clip time from which the sequence holds still.</summary>
+    public float SettledAt =>
+        Math.Max(Cards.Count == 0 ? 0f : LeaveAt(Cards.Count - 1) + LeaveSeconds,
+            Math.Max(TitleAt, SubtitleAt) + FadeSeconds);
 
     protected internal override void OnStart() => Apply(Player.Time);
 
@@ -47,6 +57,7 @@ public sealed class IntroTitleSequence : Component
 
     void Apply(double time)
     {
+        appliedAt = time;
         float t = (float)time;
         for (int i = 0; i < Cards.Count; i++)
         {

@@ -73,6 +73,9 @@ public sealed partial class KeyboardController : Component
 
     protected internal override bool WantsUpdate => true;
 
+    // The ring follows presses and changes of the scene, and each of them brings a frame of its own.
+    protected internal override double NextUpdateDue => double.PositiveInfinity;
+
     protected internal override void OnCreate()
     {
         Runtime.Keyboard.Handler = onKey;

@@ -25,6 +25,13 @@ public sealed class NoticeController : Component
 
     protected internal override bool WantsUpdate => true;
 
+    protected internal override double NextUpdateDue =>
+        Panel.ActiveSelf ? Runtime.Time + (ShownSeconds - shownFor)
+        : Runtime.Notices.Count > 0 ? double.NegativeInfinity
+        : double.PositiveInfinity;
+
+    float ShownSeconds => Math.Max(ShowSeconds, Message.Value.Length / CharactersPerSecond);
+
     /// <summary>The message on screen, or null.</summary>
     public string? Shown => Panel.ActiveSelf ? Message.Value : null;
 
@@ -35,7 +42,7 @@ public sealed class NoticeController : Component
         if (Panel.ActiveSelf)
         {
             shownFor += Runtime.DeltaTime;
-            if (shownFor < Math.Max(ShowSeconds, Message.Value.Length / CharactersPerSecond))
+            if (shownFor < ShownSeconds)
                 return;
             Panel.SetActive(false);
         }

@@ -25,6 +25,9 @@ public sealed partial class SceneManager : Component
 
     protected internal override bool WantsUpdate => true;
 
+    protected internal override double NextUpdateDue =>
+        isShowInterstitial ? double.PositiveInfinity : Runtime.Time + (TimeShowInterstitial - _preTimeShowAds);
+
     protected internal override void OnCreate()
     {
         instance = this;

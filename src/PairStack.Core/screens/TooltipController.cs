@@ -34,6 +34,12 @@ public sealed class TooltipController : Component
 
     protected internal override bool WantsUpdate => true;
 
+    // Moves, presses and changes of the scene bring frames of their own; only the rest has a time.
+    protected internal override double NextUpdateDue =>
+        Runtime.Input.Moves != seenMoves || Runtime.Input.Presses != seenPresses ? double.NegativeInfinity
+        : hovered != null && Shown == null && Runtime.Time - restSince < RestSeconds ? restSince + RestSeconds
+        : double.PositiveInfinity;
+
     protected internal override void OnUpdate()
     {
         var input = Runtime.Input;

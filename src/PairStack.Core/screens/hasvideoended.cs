@@ -13,7 +13,7 @@ public sealed class hasvideoended : Component
     public const double LoadAt = 6.5;
     public const string MainScene = "OneSceneOnly";
 
-    /// <summary>The clip's playback position in seconds, read every frame.</summary>
+    /// <summary>The clip's playback position in seconds, read every frame until the main scene is loaded.</summary>
     public double currentTime;
 
     bool notcompleted;
@@ -24,6 +24,9 @@ public sealed class hasvideoended : Component
     public SceneHandle? Scene => scene;
 
     protected internal override bool WantsUpdate => true;
+
+    // Every frame until the main scene is asked for; nothing after.
+    protected internal override double NextUpdateDue => notcompleted ? double.NegativeInfinity : double.PositiveInfinity;
 
     protected internal override void OnCreate() => player = Owner.Require<VideoPlayer>();
 

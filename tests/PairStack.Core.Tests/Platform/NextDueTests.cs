@@ -59,7 +59,10 @@ public sealed class NextDueTests
     [InlineData(false, 0, 0.0)]
     [InlineData(false, 1, 0.5)]
     [InlineData(false, 29, 0.5)]
-    [InlineData(false, 30, double.PositiveInfinity)]
+    // The frame that completed it changed nothing, but ran a tween: one more frame lets whatever
+    // follows the scene look again; then nothing is due.
+    [InlineData(false, 30, 0.5)]
+    [InlineData(false, 31, double.PositiveInfinity)]
     // A component that updates every frame keeps every frame due.
     [InlineData(true, 10, 10.0 / 60.0)]
     public void The_runtime_is_next_due_when_its_components_or_tweens_need_a_frame(bool everyFrame, int frames, double expected)
