@@ -1,6 +1,7 @@
 using PairStack.Authoring;
 using PairStack.Platform;
 using PairStack.Screens;
+using PairStack.Tests.Keyboard;
 
 namespace PairStack.Tests.Performance;
 
@@ -77,5 +78,41 @@ public sealed class IdleDueTests
         while (notice.Shown != null)
             SleepUntilDue(runtime, 60);
         Assert.Equal(expected, runtime.Time, 3);
+    }
+
+    /// <summary>Sleeps from one due time to the next until <paramref name="done"/>; returns the seconds it took.</summary>
+    static double SleepUntil(GameRuntime runtime, Func<bool> done, double longest)
+    {
+        double start = runtime.Time;
+        for (int wake = 0; wake < 1000 && !done(); wake++)
+            SleepUntilDue(runtime, longest);
+        Assert.True(done());
+        return runtime.Time - start;
+    }
+
+    [Fact]
+    public void A_tooltip_shows_when_the_pointer_has_rested_while_the_loop_sleeps()
+    {
+        var game = KeyboardGame.At(Where.Playing);
+        var runtime = game.Game.Runtime;
+        var tooltip = game.Host.Get("Tooltip").Require<TooltipController>();
+        var (x, y) = InputRouter.WorldToCanvas(game.Host.Get("PauseButton").WorldPosition);
+        runtime.Input.PointerMove(x, y);
+        game.Game.Step();
+        // The clock in play wakes the loop each second as well.
+        double took = SleepUntil(runtime, () => tooltip.Shown != null, 1);
+        Assert.InRange(took, TooltipController.RestSeconds - 0.001, TooltipController.RestSeconds + HeadlessHost.FrameTime);
+    }
+
+    [Fact]
+    public void The_next_interstitial_is_due_its_pause_after_the_last_one_closed_while_the_loop_sleeps()
+    {
+        var game = KeyboardGame.At(Where.Interstitial);
+        var runtime = game.Game.Runtime;
+        game.Game.TapButton("AdInterstitialClose");
+        Assert.False(game.Game.Scene.CanShowIntertitialBanner());
+        double took = SleepUntil(runtime, game.Game.Scene.CanShowIntertitialBanner, 1000);
+        double pause = game.Game.Scene.TimeShowInterstitial;
+        Assert.InRange(took, pause - 0.001, pause + HeadlessHost.FrameTime);
     }
 }
