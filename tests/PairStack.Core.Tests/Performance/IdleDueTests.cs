@@ -12,21 +12,7 @@ namespace PairStack.Tests.Performance;
 [Collection(GameCollection.Name)]
 public sealed class IdleDueTests
 {
-    static HeadlessHost Arrive(string goal)
-    {
-        Assert.True(TourGoal.TryParse(goal, out var target, out _));
-        var host = new HeadlessHost(seed: 5);
-        GameScenes.Boot(host.Runtime);
-        var tour = new ScreenTour(host.Runtime, target);
-        while (!tour.Done)
-        {
-            host.Step();
-            tour.OnFrame();
-        }
-        Assert.True(tour.Arrived, tour.Failure);
-        host.Advance(2);
-        return host;
-    }
+    static HeadlessHost Arrive(string goal) => IdleFrameTests.Arrive(goal);
 
     /// <summary>One frame whose time covers the sleep until the runtime is next due, at most <paramref name="longest"/> seconds.</summary>
     static void SleepUntilDue(GameRuntime runtime, double longest)

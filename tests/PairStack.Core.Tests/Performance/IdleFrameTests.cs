@@ -13,7 +13,8 @@ public sealed class IdleFrameTests
 {
     const int Seconds = 5;
 
-    static HeadlessHost Arrive(string goal)
+    /// <summary>Plays the way to a screen, then lets the last transition and the banner settle.</summary>
+    internal static HeadlessHost Arrive(string goal)
     {
         Assert.True(TourGoal.TryParse(goal, out var target, out _));
         var host = new HeadlessHost(seed: 5);
