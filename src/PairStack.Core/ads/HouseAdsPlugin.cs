@@ -116,6 +116,7 @@ public sealed class HouseAdsPlugin : IAdsPlugin
     UiObject BuildInterstitialPanel(HouseAdsDriver driver)
     {
         var panel = UiKit.Picture(overlay, "AdInterstitial", Art.AdInterstitial, 0, 0, CanvasW, CanvasH, interceptsTaps: true).Owner;
+        panel.Add<Surface>();
         UiKit.Label(panel, "AdInterstitialTag", "Publicité", 0, 548, 400, 40, Theme.SmallSize, Theme.Light);
         // Title and text above the cards drawn below the middle of the picture.
         UiKit.Label(panel, "AdInterstitialTitle", "Une petite pause ?", 0, 340, 590, 80, Theme.TitleSize, Theme.Light).Outline = true;

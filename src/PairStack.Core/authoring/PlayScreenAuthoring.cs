@@ -34,6 +34,7 @@ public static class PlayScreenAuthoring
     {
         var screen = UiKit.Node(canvas, "PlayGame", 0, 0, GameRuntime.CanvasWidth, GameRuntime.CanvasHeight);
         screen.Add<ScreenGroup>();
+        screen.Add<Surface>();
         var play = screen.Add<PlayGameController>();
 
         play.BgPlayGame = [.. Art.PlayBackgrounds];

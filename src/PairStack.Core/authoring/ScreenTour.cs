@@ -221,8 +221,7 @@ public sealed class ScreenTour
         }
         else if (Goal.Screen == TourScreen.Tips && !tipsSwitched)
         {
-            tipsSwitched = true;
-            Tap("PauseTips");
+            tipsSwitched = Tap("PauseTips");
         }
         else
         {
@@ -252,6 +251,8 @@ public sealed class ScreenTour
         float start = towardsNext ? from : to;
         float end = towardsNext ? to : from;
         var input = runtime.Input;
+        if (!input.TakesPressAt(InputRouter.CanvasToWorld(start, y)))
+            return;
         input.PointerDown(start, y);
         const int steps = 8;
         for (int i = 1; i <= steps; i++)
@@ -291,6 +292,9 @@ public sealed class ScreenTour
             Fail(string.Format(CultureInfo.InvariantCulture, "the tap on '{0}' would land on '{1}'", target.Name, hit?.Name ?? "nothing"));
             return false;
         }
+        // Just after a press on another screen a player's tap would not be taken yet: try again later.
+        if (!runtime.Input.TakesPressAt(world))
+            return false;
         var (x, y) = InputRouter.WorldToCanvas(world);
         runtime.Input.PointerDown(x, y);
         runtime.Input.PointerUp(x, y);

@@ -73,11 +73,12 @@ public static class UiKit
         return button;
     }
 
-    /// <summary>A full-canvas screen with its own group, drawn from a background picture.</summary>
+    /// <summary>A full-canvas screen with its own group and surface, drawn from a background picture.</summary>
     public static ScreenGroup Screen(UiObject parent, string name, Picture? background)
     {
         var screen = Node(parent, name, 0, 0, GameRuntime.CanvasWidth, GameRuntime.CanvasHeight);
         var group = screen.Add<ScreenGroup>();
+        screen.Add<Surface>();
         if (background != null)
             Picture(screen, name + "Background", background, 0, 0, GameRuntime.CanvasWidth, GameRuntime.CanvasHeight);
         return group;
@@ -93,6 +94,7 @@ public static class UiKit
         var dim = Picture(parent, name, Art.White, 0, 0, GameRuntime.CanvasWidth, GameRuntime.CanvasHeight, Theme.Dim,
             interceptsTaps: true);
         var dialog = dim.Owner;
+        dialog.Add<Surface>();
         var panel = Picture(dialog, name + "Panel", panelPicture, 0, 0, DialogWidth, panelHeight, interceptsTaps: true).Owner;
         // A long title takes a wider ribbon and the body size, so that it stays on the band.
         bool longTitle = title.Length > LongTitle;

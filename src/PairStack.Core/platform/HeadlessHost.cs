@@ -9,6 +9,9 @@ public sealed class HeadlessHost
 {
     public const float FrameTime = 1f / 60f;
 
+    // The frames a press can be kept waiting for after one on another screen.
+    static readonly int SlowestAnswerFrames = (int)Math.Ceiling(InputRouter.DoubleClickInterval / FrameTime);
+
     public HeadlessHost(int seed = 1, IPreferenceStore? prefs = null, Func<GameRuntime, IAdsPlugin>? ads = null,
         IDataFile? levelFile = null)
     {
@@ -37,7 +40,7 @@ public sealed class HeadlessHost
             Step();
     }
 
-    /// <summary>Press and release at a canvas point (pixels from the top-left corner).</summary>
+    /// <summary>Press and release at a canvas point (pixels from the top-left corner), at once: a quick second click can be dropped.</summary>
     public void Tap(float x, float y)
     {
         Runtime.Input.PointerDown(x, y);
@@ -45,18 +48,27 @@ public sealed class HeadlessHost
     }
 
     /// <summary>
-    /// Taps the centre of an object. Returns whether the tap landed on it (or on something inside
-    /// it); a tap that something else catches is still delivered, as a finger's would be.
+    /// Taps the centre of an object as a player would: no sooner than a press there is taken, so
+    /// after a press on another screen or dialog it first runs frames for up to the double-click
+    /// interval. Returns whether the tap landed on it (or on something inside it); a tap that
+    /// something else catches is still delivered, as a finger's would be.
     /// </summary>
     public bool Tap(UiObject target)
     {
+        AwaitPressAt(target.WorldPosition);
         var (x, y) = InputRouter.WorldToCanvas(target.WorldPosition);
         var hit = Runtime.Input.HitTest(target.WorldPosition);
         Tap(x, y);
         return hit != null && hit.IsDescendantOf(target);
     }
 
-    /// <summary>Presses at one canvas point, moves in steps to another and releases there.</summary>
+    // Runs frames until a press at this point would be taken, for at most the double-click interval.
+    void AwaitPressAt(Vec3 world)
+    {
+        for (int frame = 0; frame <= SlowestAnswerFrames && !Runtime.Input.TakesPressAt(world); frame++)
+            Step();
+    }
+
     /// <summary>A wheel or swipe at a canvas point, then one frame.</summary>
     public void Wheel(float x, float y, float steps)
     {
@@ -64,8 +76,10 @@ public sealed class HeadlessHost
         Step();
     }
 
+    /// <summary>Presses at one canvas point (once a press there is taken, as for a tap), moves in steps to another and releases there.</summary>
     public void Drag(float fromX, float fromY, float toX, float toY, int steps = 8)
     {
+        AwaitPressAt(InputRouter.CanvasToWorld(fromX, fromY));
         var input = Runtime.Input;
         input.PointerDown(fromX, fromY);
         for (int i = 1; i <= steps; i++)

@@ -5,11 +5,17 @@ namespace PairStack.Platform;
 /// shown image under the point that intercepts taps, skipping every subtree whose screen group lets
 /// input pass; releasing on the same button clicks it; a press that moves far enough becomes a drag
 /// of the nearest draggable above the pressed image. Points are canvas pixels, top-left origin.
+/// After a press on one screen or dialog (a <see cref="Surface"/>), every other one takes no press
+/// for the double-click interval after that press and after it appeared, so the second click of a
+/// double-click never acts on what the first one opened.
 /// </summary>
 public sealed class InputRouter(GameRuntime runtime)
 {
     /// <summary>How far the pointer must move, in canvas units, before a press turns into a drag.</summary>
     public const float DragThreshold = 8f;
+
+    /// <summary>The desktop's usual double-click interval, in seconds of <see cref="GameRuntime.Time"/>.</summary>
+    public const double DoubleClickInterval = 0.4;
 
     UiObject? pressed;
     Button? pressedButton;
@@ -17,6 +23,9 @@ public sealed class InputRouter(GameRuntime runtime)
     Draggable? dragging;
     Vec3 pressWorld;
     Vec3 lastWorld;
+    // The surface of the last press that was taken, and when; a dropped press changes neither.
+    Surface? pressSurface;
+    double pressAt = double.NegativeInfinity;
 
     public bool IsDown { get; private set; }
 
@@ -50,7 +59,7 @@ public sealed class InputRouter(GameRuntime runtime)
         IsDown = true;
         Presses++;
         pressWorld = lastWorld = PointerWorld = world;
-        pressed = HitTest(world);
+        pressed = TakePress(HitTest(world));
         pressedButton = pressed == null ? null : FindUp<Button>(pressed);
         dragCandidate = pressed == null ? null : FindUp<Draggable>(pressed);
         dragging = null;
@@ -100,7 +109,8 @@ public sealed class InputRouter(GameRuntime runtime)
             var target = HitTest(world);
             var button = pressedButton;
             ReleaseButton();
-            if (target != null && FindUp<Button>(target) == button)
+            // A surface that appeared again under the held press was not there when it began.
+            if (target != null && FindUp<Button>(target) == button && !(SurfaceOf(target)?.ShownAt > pressAt))
                 button.Click();
         }
         pressed = null;
@@ -120,6 +130,32 @@ public sealed class InputRouter(GameRuntime runtime)
         if (hit != null && FindUp<Draggable>(hit) is { DraggingEnabled: true } view && view.Owner.ActiveInHierarchy)
             view.OnWheel?.Invoke(steps);
     }
+
+    /// <summary>Whether a press at this world point would be taken now, rather than dropped as the tail of a double-click.</summary>
+    public bool TakesPressAt(Vec3 world) => TakesPress(SurfaceOf(HitTest(world)));
+
+    bool TakesPress(Surface? surface)
+    {
+        if (surface == pressSurface || double.IsNegativeInfinity(pressAt))
+            return true;
+        double since = Math.Max(pressAt, surface?.ShownAt ?? double.NegativeInfinity);
+        return runtime.Time >= since + DoubleClickInterval;
+    }
+
+    // The object a press takes, or null when the press is dropped.
+    UiObject? TakePress(UiObject? hit)
+    {
+        if (hit == null)
+            return null;
+        var surface = SurfaceOf(hit);
+        if (!TakesPress(surface))
+            return null;
+        pressSurface = surface;
+        pressAt = runtime.Time;
+        return hit;
+    }
+
+    static Surface? SurfaceOf(UiObject? hit) => hit == null ? null : FindUp<Surface>(hit);
 
     void ReleaseButton()
     {

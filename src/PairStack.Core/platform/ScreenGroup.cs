@@ -16,6 +16,15 @@ public sealed class ScreenGroup : Component
     public bool BlocksInput
     {
         get => blocksInput;
-        set { if (value != blocksInput) { blocksInput = value; Runtime.Touch(); } }
+        set
+        {
+            if (value == blocksInput)
+                return;
+            blocksInput = value;
+            Runtime.Touch();
+            // A screen shown by letting input in again appears as much as a dialog switched on.
+            if (value && Owner.ActiveInHierarchy)
+                Owner.Get<Surface>()?.MarkShown();
+        }
     }
 }

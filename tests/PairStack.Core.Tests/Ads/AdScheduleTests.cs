@@ -63,7 +63,9 @@ public sealed class AdScheduleTests
             Assert.False(game.Ads.Interstitial.IsOnScreen);
             game.Play.HidePlayGame();
             game.Loading.ShowLoading(LoadingController.SwitchScene.Level);
-            game.Advance(12);
+            // Each round's level button (and the first back button) waits out the double-click
+            // interval after a press on another screen: the rounds run that much shorter.
+            game.Advance(11.5);
         }
         // About 89.6 s of frame time since the close.
         game.TapButton("LevelBackButton");

@@ -62,6 +62,7 @@ public sealed class SettingsDialogTests
         var game = OpenFromHome();
         var input = game.Host.Runtime.Input;
         var (x, y) = InputRouter.WorldToCanvas(game.Host.Get("MusicControl").WorldPosition);
+        game.Host.Advance(InputRouter.DoubleClickInterval);
 
         input.PointerDown(x, y);
         input.PointerMove(x - 40, y);

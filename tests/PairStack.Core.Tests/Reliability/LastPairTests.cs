@@ -16,7 +16,7 @@ public sealed class LastPairTests
         game.Advance(1);
         game.TapButton("CardIndex");
         game.Host.Tap(game.Play.AllCardTemplateHandler[1].Owner);
-        game.Advance(0.3);
+        game.Advance(0.1);
         game.TapButton(button);
         if (thenTap != null)
             game.TapButton(thenTap);
