@@ -6,7 +6,8 @@ using PairStack.Screens;
 namespace PairStack.Audio;
 
 /// <summary>
-/// The settings dialog: music and effect volumes on two drag sliders, the card tile set, whether
+/// The settings dialog: music and effect volumes on two drag sliders (the arrow keys move a focused
+/// one by <see cref="KeyStep"/>), the card tile set, whether
 /// boards start highlighted, and the play background. Every choice is stored at once; the state
 /// shown is reloaded from the store each time the dialog opens. One dialog serves the home and the
 /// play screen; closed over the play screen, it resumes the level.
@@ -14,6 +15,9 @@ namespace PairStack.Audio;
 public sealed class SettingSoundController : Component
 {
     public const string MusicKnobName = "MusicControl";
+
+    /// <summary>How far one arrow key moves a focused knob: a tenth of the track, so ten presses go from silence to full volume.</summary>
+    public const float KeyStep = 0.1f;
 
     public Picture On = null!, Off = null!;
     public Picture TileSet1 = null!, TileSet2 = null!;
@@ -71,7 +75,7 @@ public sealed class SettingSoundController : Component
     {
         float x = Math.Clamp(Runtime.Input.FirstTouchWorld.X, startValue, endValue);
         slide.WorldPosition = new Vec3(x, slide.WorldPosition.Y, 0f);
-        (IsMusicKnob(slide) ? SliderMusic : SliderSound).FillAmount = GetVolume(slide);
+        FillOf(slide).FillAmount = GetVolume(slide);
     }
 
     public void OnEndDrag(UiObject slide)
@@ -87,6 +91,16 @@ public sealed class SettingSoundController : Component
     public void OnKnobDrag(Draggable knob) => OnDrag(knob.Owner);
 
     public void OnKnobEndDrag(Draggable knob) => OnEndDrag(knob.Owner);
+
+    /// <summary>An arrow key on a focused knob: the knob and its bar move by a step, and the volume is set as at the end of a drag.</summary>
+    public void OnKnobKeyStep(Draggable knob, int steps)
+    {
+        var slide = knob.Owner;
+        float volume = Math.Clamp(GetVolume(slide) + steps * KeyStep, 0f, 1f);
+        SetPosSlider(slide, volume);
+        FillOf(slide).FillAmount = GetVolume(slide);
+        OnEndDrag(slide);
+    }
 
     public void OnTileSetClick()
     {
@@ -133,6 +147,8 @@ public sealed class SettingSoundController : Component
     }
 
     static bool IsMusicKnob(UiObject slide) => slide.Name == MusicKnobName;
+
+    Image FillOf(UiObject slide) => IsMusicKnob(slide) ? SliderMusic : SliderSound;
 
     bool IsPlayScreenShown => Play.PlayGame.Alpha == 1f;
 }

@@ -62,6 +62,7 @@ public static partial class DialogAuthoring
         var drag = knob.Add<Draggable>();
         drag.OnDragStep = setting.OnKnobDrag;
         drag.OnDragEnd = setting.OnKnobEndDrag;
+        drag.OnKeyStep = setting.OnKnobKeyStep;
 
         float halfWorld = TrackWidth / 2 * track.WorldScale.X;
         setting.startValue = track.WorldPosition.X - halfWorld;

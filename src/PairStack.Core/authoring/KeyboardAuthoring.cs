@@ -20,6 +20,7 @@ public static class KeyboardAuthoring
         keyboard.RingShapes[Art.ButtonRoundSmall] = Art.FocusRound;
         keyboard.RingShapes[Art.ButtonPrimary] = Art.FocusPill;
         keyboard.RingShapes[Art.ButtonSecondary] = Art.FocusPill;
+        keyboard.RingShapes[Art.Knob] = Art.FocusRound;
 
         var tooltip = UiKit.Node(overlay, "Tooltip").Add<TooltipController>();
         tooltip.Keyboard = keyboard;

@@ -11,6 +11,12 @@ public class Draggable : Component
     /// <summary>A mouse wheel or touchpad swipe over the view: positive steps go forward (down or right).</summary>
     public Action<float>? OnWheel { get; set; }
 
+    /// <summary>
+    /// A left (−1) or right (+1) arrow key while this knob has the keyboard focus; a view without it
+    /// takes no focus. Bind a method of a component, as for the drag steps.
+    /// </summary>
+    public Action<Draggable, int>? OnKeyStep { get; set; }
+
     protected internal virtual void BeginDrag(Vec3 world) { }
 
     /// <summary>One step of the drag; <paramref name="delta"/> is the pointer's move in world units.</summary>

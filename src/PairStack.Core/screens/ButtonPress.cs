@@ -11,15 +11,32 @@ public static class ButtonPress
 {
     public static bool CanPress(Button? button)
     {
-        if (button is not { Interactable: true } || !button.Owner.ActiveInHierarchy)
+        if (button is not { Interactable: true })
             return false;
-        var centre = button.Owner.WorldPosition;
-        if (Math.Abs(centre.X) > GameRuntime.CanvasWidth / 2f || Math.Abs(centre.Y) > GameRuntime.CanvasHeight / 2f)
-            return false;
-        if (IsFadedOut(button.Owner))
-            return false;
-        var hit = button.Runtime.Input.HitTest(centre);
+        var hit = HitAtCentre(button.Owner);
         return hit != null && NearestButton(hit) == button;
+    }
+
+    /// <summary>Whether a knob the arrow keys move is where a drag could take it, by the same rule as a button.</summary>
+    public static bool CanReach(Draggable? knob)
+    {
+        if (knob is not { DraggingEnabled: true, OnKeyStep: not null })
+            return false;
+        var hit = HitAtCentre(knob.Owner);
+        return hit != null && hit.IsDescendantOf(knob.Owner);
+    }
+
+    // What a tap at the target's centre would land on, while the target is switched on, on the canvas and not faded out.
+    static UiObject? HitAtCentre(UiObject target)
+    {
+        if (!target.ActiveInHierarchy)
+            return null;
+        var centre = target.WorldPosition;
+        if (Math.Abs(centre.X) > GameRuntime.CanvasWidth / 2f || Math.Abs(centre.Y) > GameRuntime.CanvasHeight / 2f)
+            return null;
+        if (IsFadedOut(target))
+            return null;
+        return target.Runtime.Input.HitTest(centre);
     }
 
     /// <summary>Clicks the button when a tap could; true when it did.</summary>

@@ -11,10 +11,19 @@ public sealed partial class KeyboardController
 
     void Move(Vec3 direction)
     {
-        if (ButtonPress.CanPress(Named(PauseButton)))
+        if (ButtonPress.CanReach(focusedKnob))
+            StepKnob(focusedKnob!, direction);
+        else if (ButtonPress.CanPress(Named(PauseButton)))
             MoveOnBoard(direction);
         else if (ButtonPress.CanPress(Named(LevelBackButton)))
             MoveOnLevels(direction);
+    }
+
+    // Left and right move a focused knob as a drag would; up and down leave it where it is.
+    static void StepKnob(Draggable knob, Vec3 direction)
+    {
+        if (direction.X != 0f)
+            knob.OnKeyStep!(knob, direction.X > 0f ? 1 : -1);
     }
 
     /// <summary>

@@ -6,21 +6,29 @@ namespace PairStack.Screens;
 public sealed partial class KeyboardController
 {
     Button? focused;
+    Draggable? focusedKnob;
     CardTemplateController? focusedCard;
     TemplateLevelController? focusedLevel;
     // Where a focused card left the board; the next arrow picks up the free card nearest to it.
     Vec3? lostCardAt;
     long seenPresses;
-    readonly List<Button> pressable = [];
+    readonly List<UiObject> focusable = [];
 
     /// <summary>The button that Enter and Space press: a dialog or home button, a card's face or a level button.</summary>
     public Button? Focused => focused;
 
+    /// <summary>The knob that the left and right arrows move, when a volume knob has the focus instead of a button.</summary>
+    public Draggable? FocusedKnob => focusedKnob;
+
+    UiObject? FocusTarget => focused?.Owner ?? focusedKnob?.Owner;
+
     public bool RingShown => Ring.Owner.ActiveSelf;
 
-    void SetFocus(Button? button, CardTemplateController? card = null, TemplateLevelController? level = null)
+    void SetFocus(Button? button, CardTemplateController? card = null, TemplateLevelController? level = null,
+        Draggable? knob = null)
     {
         focused = button;
+        focusedKnob = knob;
         focusedCard = card;
         focusedLevel = level;
         lostCardAt = null;
@@ -34,7 +42,7 @@ public sealed partial class KeyboardController
             seenPresses = Runtime.Input.Presses;
             SetFocus(null);
         }
-        if (focused != null && !FocusStillThere())
+        if (FocusTarget != null && !FocusStillThere())
         {
             var card = focusedCard;
             SetFocus(null);
@@ -46,7 +54,7 @@ public sealed partial class KeyboardController
 
     bool FocusStillThere()
     {
-        var target = focused!.Owner;
+        var target = FocusTarget!;
         if (!target.ActiveInHierarchy || ButtonPress.IsFadedOut(target))
             return false;
         if (focusedCard != null)
@@ -60,10 +68,10 @@ public sealed partial class KeyboardController
     void PlaceRing()
     {
         var ring = Ring.Owner;
-        bool show = focused != null && ButtonPress.CanPress(focused);
+        bool show = focused != null ? ButtonPress.CanPress(focused) : ButtonPress.CanReach(focusedKnob);
         if (show)
         {
-            var target = focused!.Owner;
+            var target = FocusTarget!;
             var scale = target.WorldScale;
             plainRing ??= Ring.Picture;
             var face = target.Get<Image>()?.Picture;
@@ -76,32 +84,36 @@ public sealed partial class KeyboardController
     }
 
     /// <summary>
-    /// Tab and Shift+Tab: every button a tap could press, in tree order, which is exactly the buttons
-    /// of the topmost dialog, or of the home screen when none is open. The board and the level pages
-    /// move with the arrows instead.
+    /// Tab and Shift+Tab: every button a tap could press and every knob a drag could move, in tree
+    /// order, which is exactly the controls of the topmost dialog, or of the home screen when none is
+    /// open. The board and the level pages move with the arrows instead.
     /// </summary>
     void CycleFocus(int step)
     {
         if (ButtonPress.CanPress(Named(PauseButton)) || ButtonPress.CanPress(Named(LevelBackButton)))
             return;
-        pressable.Clear();
+        focusable.Clear();
         foreach (var root in Runtime.Roots)
-            CollectPressable(root);
-        int count = pressable.Count;
+            CollectFocusable(root);
+        int count = focusable.Count;
         if (count == 0)
             return;
-        int at = focused == null ? -1 : pressable.IndexOf(focused);
-        int next = at < 0 ? (step > 0 ? 0 : count - 1) : ((at + step) % count + count) % count;
-        SetFocus(pressable[next]);
+        var target = FocusTarget;
+        int at = target == null ? -1 : focusable.IndexOf(target);
+        var next = focusable[at < 0 ? (step > 0 ? 0 : count - 1) : ((at + step) % count + count) % count];
+        if (next.Get<Button>() is { } button)
+            SetFocus(button);
+        else
+            SetFocus(null, knob: next.Get<Draggable>());
     }
 
-    void CollectPressable(UiObject obj)
+    void CollectFocusable(UiObject obj)
     {
         if (!obj.ActiveSelf || obj.Get<ScreenGroup>() is { BlocksInput: false })
             return;
-        if (obj.Get<Button>() is { } button && ButtonPress.CanPress(button))
-            pressable.Add(button);
+        if (obj.Get<Button>() is { } button ? ButtonPress.CanPress(button) : ButtonPress.CanReach(obj.Get<Draggable>()))
+            focusable.Add(obj);
         foreach (var child in obj.Children)
-            CollectPressable(child);
+            CollectFocusable(child);
     }
 }

@@ -6,8 +6,8 @@ namespace PairStack.Screens;
 /// Plays the game from the keyboard. One table turns each key into an action; an action presses
 /// the button it stands for through <see cref="ButtonPress"/>, so a key does exactly what a tap on
 /// that button would do and only when such a tap could happen. Arrows move a focus ring over the
-/// free cards or the open levels, Tab over the buttons of the topmost dialog or the home screen,
-/// and Enter or Space presses what has the focus. The window going out of sight pauses a level.
+/// free cards or the open levels, Tab over the buttons and volume knobs of the topmost dialog or the
+/// home screen, and Enter or Space presses what has the focus; left and right move a focused knob. The window going out of sight pauses a level.
 /// </summary>
 public sealed partial class KeyboardController : Component
 {
