@@ -78,8 +78,18 @@ public sealed class GameRuntime
     /// <summary>Raised when the host finds its window minimised or hidden, once each time it goes out of sight.</summary>
     public event Action? WindowHidden;
 
+    /// <summary>From the host's word that its window went out of sight until its word that it came back.</summary>
+    public bool WindowOutOfSight { get; private set; }
+
     /// <summary>Called by the host when its window has just gone out of sight.</summary>
-    public void NotifyWindowHidden() => WindowHidden?.Invoke();
+    public void NotifyWindowHidden()
+    {
+        WindowOutOfSight = true;
+        WindowHidden?.Invoke();
+    }
+
+    /// <summary>Called by the host when its window is back in sight.</summary>
+    public void NotifyWindowShown() => WindowOutOfSight = false;
 
     /// <summary>Builds a scene by name and adds it to the scenes already loaded; its objects come alive at once.</summary>
     public SceneHandle LoadSceneAdditive(string name)

@@ -7,7 +7,8 @@ namespace PairStack.Screens;
 /// the button it stands for through <see cref="ButtonPress"/>, so a key does exactly what a tap on
 /// that button would do and only when such a tap could happen. Arrows move a focus ring over the
 /// free cards or the open levels, Tab over the buttons and volume knobs of the topmost dialog or the
-/// home screen, and Enter or Space presses what has the focus; left and right move a focused knob. The window going out of sight pauses a level.
+/// home screen, and Enter or Space presses what has the focus; left and right move a focused knob.
+/// The window going out of sight pauses a level, at once or as soon as one can be paused.
 /// </summary>
 public sealed partial class KeyboardController : Component
 {
@@ -91,7 +92,14 @@ public sealed partial class KeyboardController : Component
         Runtime.WindowHidden -= onWindowHidden;
     }
 
-    protected internal override void OnUpdate() => Refresh();
+    protected internal override void OnUpdate()
+    {
+        // A level that could not pause when the window went (it was still loading) pauses as soon
+        // as it can; becoming pausable changes the scene, which brings this frame.
+        if (Runtime.WindowOutOfSight)
+            OnWindowHidden();
+        Refresh();
+    }
 
     /// <summary>The action a key stands for with these modifiers held, if any.</summary>
     public static KeyAction? ActionFor(Key key, bool ctrl, bool shift)
@@ -154,7 +162,8 @@ public sealed partial class KeyboardController : Component
 
     /// <summary>
     /// The window was minimised or hidden: a level in play pauses as its pause button would, so the
-    /// score does not drain while the player cannot see the board. Anywhere else nothing happens.
+    /// score does not drain while the player cannot see the board. Anywhere else nothing happens,
+    /// until the pause button can be pressed while the window is still out of sight.
     /// </summary>
     public void OnWindowHidden() => ButtonPress.TryPress(Named(PauseButton));
 

@@ -58,6 +58,8 @@ public sealed partial class DesktopHost
                 Raylib.IsWindowFocused());
             if (sight.WentOutOfSight)
                 runtime.NotifyWindowHidden();
+            else if (sight.CameIntoSight)
+                runtime.NotifyWindowShown();
 
             app.NoticeLinkFailures(runtime.Notices);
             runtime.Tick(clock.NextAfterSleep(start, planned));

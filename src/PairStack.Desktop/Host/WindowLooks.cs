@@ -105,7 +105,7 @@ public sealed class WindowLooks(WindowSystemQueue? queue, InputRecorder recorder
         if (Raylib.WindowShouldClose())
             CloseRequested = true;
         if (queue != null)
-            WindowSystemQueue.TakePresses(ref news);
+            WindowSystemQueue.TakeRead(ref news);
         exposed |= news.Exposed;
         unmapped |= news.Unmapped;
         var mouse = Raylib.GetMousePosition();

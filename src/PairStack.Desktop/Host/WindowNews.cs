@@ -27,6 +27,16 @@ public struct WindowNews
     /// <summary>The window was taken off the screen (minimised), however soon it came back.</summary>
     public bool Unmapped;
 
+    /// <summary>Adds what another look saw: its presses after these, and its exposure and unmap.</summary>
+    public void Add(in WindowNews other)
+    {
+        if (Presses == 0)
+            (PressX, PressY) = (other.PressX, other.PressY);
+        Presses += other.Presses;
+        Exposed |= other.Exposed;
+        Unmapped |= other.Unmapped;
+    }
+
     /// <summary>Takes note of one queued event.</summary>
     public void Note(int type, int button, int x, int y)
     {

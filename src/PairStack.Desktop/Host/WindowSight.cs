@@ -14,11 +14,15 @@ public sealed class WindowSight
     /// <summary>Returns true when the window went out of sight with this look.</summary>
     public bool WentOutOfSight { get; private set; }
 
+    /// <summary>True when the window came back into sight with this look.</summary>
+    public bool CameIntoSight { get; private set; }
+
     /// <summary>Takes one look; returns true when the window's picture has to be drawn whole.</summary>
     public bool Update(bool outOfSight, bool focused)
     {
         WentOutOfSight = outOfSight && !wasOutOfSight;
-        bool back = (wasOutOfSight && !outOfSight) || (focused && !wasFocused);
+        CameIntoSight = wasOutOfSight && !outOfSight;
+        bool back = CameIntoSight || (focused && !wasFocused);
         wasOutOfSight = outOfSight;
         wasFocused = focused;
         return back;

@@ -6,9 +6,10 @@ namespace PairStack.Desktop.Host;
 /// The X connection the game library draws and reads its window events through, looked at
 /// without taking anything out of it: every event waiting in its queue is shown to a predicate
 /// that notes it and declines it, so the library still reads each one afterwards. Button presses
-/// are noted earlier still, as Xlib turns them from the wire into events: the library's own event
-/// handling can read more events in (a round trip in the middle of its loop) and handle them at
-/// once, unseen by any look, and a press released in the same batch would then be lost.
+/// and unmaps are noted earlier still, as Xlib turns them from the wire into events: the library's
+/// own event handling can read more events in (a round trip in the middle of its loop) and handle
+/// them at once, unseen by any look, and a press released or a minimise undone in the same batch
+/// would then be lost.
 /// </summary>
 public sealed unsafe partial class WindowSystemQueue
 {
@@ -21,14 +22,16 @@ public sealed unsafe partial class WindowSystemQueue
 
     readonly nint display;
 
-    // The one connection's presses as Xlib read them, kept until the next look after a poll.
-    static delegate* unmanaged<nint, byte*, byte*, int> wireToEvent;
-    static WindowNews readPresses;
+    // The one connection's presses and unmaps as Xlib read them, kept until the next look after a poll.
+    static delegate* unmanaged<nint, byte*, byte*, int> pressToEvent;
+    static delegate* unmanaged<nint, byte*, byte*, int> unmapToEvent;
+    static WindowNews readOnWire;
 
     WindowSystemQueue(nint display)
     {
         this.display = display;
-        wireToEvent = Native.XESetWireToEvent(display, WindowNews.ButtonPress, &OnPressRead);
+        pressToEvent = Native.XESetWireToEvent(display, WindowNews.ButtonPress, &OnPressRead);
+        unmapToEvent = Native.XESetWireToEvent(display, WindowNews.UnmapNotify, &OnUnmapRead);
     }
 
     /// <summary>The current GL context's X connection, or null where the window is not on X11.</summary>
@@ -66,15 +69,11 @@ public sealed unsafe partial class WindowSystemQueue
         return true;
     }
 
-    /// <summary>Moves the presses Xlib read since the last call into <paramref name="news"/>.</summary>
-    public static void TakePresses(ref WindowNews news)
+    /// <summary>Moves the presses and unmaps Xlib read since the last call into <paramref name="news"/>.</summary>
+    public static void TakeRead(ref WindowNews news)
     {
-        if (readPresses.Presses == 0)
-            return;
-        if (news.Presses == 0)
-            (news.PressX, news.PressY) = (readPresses.PressX, readPresses.PressY);
-        news.Presses += readPresses.Presses;
-        readPresses = default;
+        news.Add(readOnWire);
+        readOnWire = default;
     }
 
     /// <summary>
@@ -97,19 +96,25 @@ public sealed unsafe partial class WindowSystemQueue
     }
 
     [UnmanagedCallersOnly]
-    static int OnPressRead(nint display, byte* xEvent, byte* wire)
+    static int OnPressRead(nint display, byte* xEvent, byte* wire) => NoteRead(pressToEvent, display, xEvent, wire);
+
+    [UnmanagedCallersOnly]
+    static int OnUnmapRead(nint display, byte* xEvent, byte* wire) => NoteRead(unmapToEvent, display, xEvent, wire);
+
+    // Lets Xlib's own conversion make the event, then notes it.
+    static int NoteRead(delegate* unmanaged<nint, byte*, byte*, int> convert, nint display, byte* xEvent, byte* wire)
     {
-        int made = wireToEvent(display, xEvent, wire);
+        int made = convert(display, xEvent, wire);
         if (made != 0)
-            readPresses.Note(*(int*)xEvent, *(int*)(xEvent + EventButton), *(int*)(xEvent + EventX), *(int*)(xEvent + EventY));
+            readOnWire.Note(*(int*)xEvent, *(int*)(xEvent + EventButton), *(int*)(xEvent + EventX), *(int*)(xEvent + EventY));
         return made;
     }
 
     [UnmanagedCallersOnly]
     static int Note(nint display, byte* xEvent, nint news)
     {
-        // Presses were noted as they were read (OnPressRead); noting them here too would count them twice.
-        if (*(int*)xEvent == WindowNews.ButtonPress)
+        // Presses and unmaps were noted as they were read (NoteRead); noting them here too would count presses twice.
+        if (*(int*)xEvent is WindowNews.ButtonPress or WindowNews.UnmapNotify)
             return 0;
         ((WindowNews*)news)->Note(*(int*)xEvent, *(int*)(xEvent + EventButton), *(int*)(xEvent + EventX), *(int*)(xEvent + EventY));
         return 0;

@@ -1,3 +1,6 @@
+using PairStack.Audio;
+using PairStack.Authoring;
+using PairStack.Board;
 using PairStack.Platform;
 
 namespace PairStack.Tests.Keyboard;
@@ -23,6 +26,39 @@ public sealed class WindowHiddenTests
         game.Game.Runtime.NotifyWindowHidden();
 
         KeyButtonTests.AssertEffect(effect, before, game.Look());
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_level_still_loading_when_the_window_goes_pauses_as_soon_as_it_can_unless_the_window_came_back(
+        bool backFirst, bool paused)
+    {
+        var game = KeyboardGame.At(Where.Loading);
+        var runtime = game.Game.Runtime;
+
+        runtime.NotifyWindowHidden();
+        Assert.Equal(PlayGameController.GameStatus.Normal, game.Play.CurrentStatus);
+        if (backFirst)
+            runtime.NotifyWindowShown();
+        game.Game.Advance(1);
+
+        Assert.Equal(Screen.PlayGame, game.Game.Shown);
+        Assert.Equal(paused, game.Play.Pause.ActiveSelf);
+        Assert.Equal(paused ? PlayGameController.GameStatus.Pause : PlayGameController.GameStatus.Normal, game.Play.CurrentStatus);
+    }
+
+    [Fact]
+    public void A_level_in_play_pauses_once_however_long_the_window_stays_out_of_sight()
+    {
+        var game = KeyboardGame.At(Where.Playing);
+        var clicks = game.Host.Audio.PlayCount(SoundClips.Effects[(int)SoundManager.SoundIngame.Click]);
+
+        game.Game.Runtime.NotifyWindowHidden();
+        game.Game.Advance(5);
+
+        Assert.True(game.Play.Pause.ActiveSelf);
+        Assert.Equal(clicks + 1, game.Host.Audio.PlayCount(SoundClips.Effects[(int)SoundManager.SoundIngame.Click]));
     }
 
     [Fact]

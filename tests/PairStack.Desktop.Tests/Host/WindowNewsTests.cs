@@ -22,12 +22,29 @@ public sealed class WindowNewsTests
     }
 
     [Fact]
+    public void News_read_off_the_wire_adds_to_a_look_s_keeping_the_first_press_s_place()
+    {
+        var look = new WindowNews();
+        look.Note(WindowNews.Expose, 0, 0, 0);
+        var read = new WindowNews();
+        read.Note(WindowNews.ButtonPress, WindowNews.LeftButton, 10, 20);
+        read.Note(WindowNews.UnmapNotify, 0, 0, 0);
+        read.Note(WindowNews.ButtonPress, WindowNews.LeftButton, 30, 40);
+
+        look.Add(read);
+        look.Add(new WindowNews { Presses = 1, PressX = 50, PressY = 60 });
+
+        Assert.Equal((3, 10f, 20f, true, true), (look.Presses, look.PressX, look.PressY, look.Exposed, look.Unmapped));
+    }
+
+    [Fact]
     public void A_minimise_pauses_once_and_coming_back_into_sight_or_focus_redraws_whole()
     {
         var sight = new WindowSight();
         // (out of sight, focused) per look: shown, focused, minimised twice, restored, unfocused, focused.
         (bool, bool)[] looks = [(true, false), (false, false), (false, true), (true, false), (true, false), (false, false), (false, false), (false, true)];
-        var seen = looks.Select(l => (sight.Update(l.Item1, l.Item2), sight.WentOutOfSight)).ToArray();
-        Assert.Equal([(false, false), (true, false), (true, false), (false, true), (false, false), (true, false), (false, false), (true, false)], seen);
+        var seen = looks.Select(l => (sight.Update(l.Item1, l.Item2), sight.WentOutOfSight, sight.CameIntoSight)).ToArray();
+        Assert.Equal([(false, false, false), (true, false, true), (true, false, false), (false, true, false), (false, false, false),
+            (true, false, true), (false, false, false), (true, false, false)], seen);
     }
 }

@@ -77,23 +77,13 @@ public sealed class WindowTests : IDisposable
     {
         using var game = Start("--goto", "play:1");
         game.WaitForOutput("--goto: arrived");
-        // The pause button cannot be pressed while the loading cover still fades out after arrival,
-        // so a minimise that early pauses nothing: minimise and restore until one finds the level in play.
+        // Once: a level that cannot pause yet when the window goes pauses as soon as it can.
+        game.Xdotool("windowminimize", game.Id);
+        Tool.WaitUntil(() => !game.IsViewable(), "the window is minimised");
+        game.Xdotool("windowactivate", game.Id);
+        Tool.WaitUntil(game.IsViewable, "the window is back");
         PngImage? shot = null;
-        Tool.WaitUntil(() =>
-        {
-            game.Xdotool("windowminimize", game.Id);
-            Tool.WaitUntil(() => !game.IsViewable(), "the window is minimised");
-            game.Xdotool("windowactivate", game.Id);
-            Tool.WaitUntil(game.IsViewable, "the window is back");
-            var deadline = DateTime.UtcNow.AddSeconds(3);
-            while (DateTime.UtcNow < deadline)
-            {
-                if (ShowsPauseDialog(shot = game.Grab(), game))
-                    return true;
-            }
-            return false;
-        }, "a minimise pauses the level");
+        Tool.WaitUntil(() => ShowsPauseDialog(shot = game.Grab(), game), "the pause dialog shows");
         AssertWhole(shot!, game);
     }
 
