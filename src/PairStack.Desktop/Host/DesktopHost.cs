@@ -94,6 +94,7 @@ public sealed partial class DesktopHost
         try
         {
             PlaceWindow();
+            LibraryPages.MapOnlyWhatIsRead();
             Raylib.SetExitKey(KeyboardKey.Null);
             var windowOpen = startup.Elapsed;
             using var font = GameFont.Load();
