@@ -4,23 +4,26 @@ using System.Runtime.InteropServices;
 namespace PairStack.Desktop.Host;
 
 /// <summary>
-/// Keeps the read-only pages of the loaded libraries out of the process's resident memory until
-/// they are read. On a read fault Linux maps up to 16 neighbouring pages of a file that are in the
-/// page cache as well ("fault-around"); for the GL driver's compiler, which jumps all over its 100 MiB
-/// of code, most of those are never used. A range registered for asynchronous write-protect
-/// tracking with userfaultfd gets no fault-around, and a read-only range is never written, so the
-/// registration changes nothing else. Linux 6.7 or later; elsewhere nothing changes.
+/// Keeps the read-only pages of the loaded libraries out of resident memory until they are read.
+/// On a read fault Linux also maps up to 15 neighbouring pages of the file that are in the page
+/// cache ("fault-around"). The GL driver's compiler runs code from all over its 100 MiB library, so
+/// most of those pages are never read, yet they count as the game's memory: 54 MiB for that library
+/// alone. Linux turns fault-around off for a range registered with userfaultfd. Here the ranges are
+/// registered for asynchronous write-protect tracking, which needs no handler thread and no
+/// privilege. Nothing writes to a read-only range, so the registration changes nothing else.
+/// This needs Linux 6.7 or later on x86-64; elsewhere the pages stay mapped as usual.
 /// </summary>
 static unsafe partial class LibraryPages
 {
-    const int UserfaultfdCall = 323; // x86-64
+    const long UserfaultfdCall = 323; // x86-64
     const int CloseOnExec = 0x80000, NonBlocking = 0x800, UserModeOnly = 1;
-    const ulong Api = 0xAA, WriteProtectAsync = 1 << 15, RegisterWriteProtect = 2;
-    const ulong ApiRequest = 0xC018AA3F, RegisterRequest = 0xC020AA00;
-    const int DontNeed = 4;
+    const ulong ApiVersion = 0xAA, WriteProtectAsync = 1 << 15, RegisterWriteProtect = 2;
+    const ulong ApiRequest = 0xC018AA3F, RegisterRequest = 0xC020AA00; // UFFDIO_API, UFFDIO_REGISTER
+    const int DontNeed = 4; // MADV_DONTNEED
 
-    // The registrations last as long as this descriptor is open, so it is never closed.
+    // A range stays registered while this descriptor is open, so it stays open until the process ends.
     static int descriptor = -1;
+    static bool unavailable;
 
     [StructLayout(LayoutKind.Sequential)]
     struct ApiHandshake
@@ -35,27 +38,50 @@ static unsafe partial class LibraryPages
     }
 
     /// <summary>
-    /// Drops the read-only file pages mapped so far and registers their ranges, so that from now on
-    /// only pages actually read come back. Call again after more libraries are loaded.
+    /// Registers every read-only file range mapped now and drops the pages mapped in it so far;
+    /// from then on only pages that are read come back. Call it once the GL driver is loaded.
     /// </summary>
     public static void MapOnlyWhatIsRead()
     {
         if (!OperatingSystem.IsLinux() || RuntimeInformation.ProcessArchitecture != Architecture.X64)
             return;
+        List<(ulong Start, ulong End)> ranges;
         try
         {
-            if (descriptor < 0 && !Open())
-                return;
-            foreach (var (start, end) in ReadOnlyFileRanges().ToList())
-            {
-                var range = new Registration { Start = start, Length = end - start, Mode = RegisterWriteProtect };
-                if (ioctl(descriptor, RegisterRequest, &range) == 0)
-                    madvise((nint)start, (nuint)(end - start), DontNeed);
-            }
+            ranges = ReadOnlyFileRanges(File.ReadLines("/proc/self/smaps"));
         }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or IOException)
+        catch (IOException)
         {
-            // Another C library, or no /proc: the pages are mapped as usual.
+            return;
+        }
+        foreach (var (start, end) in ranges)
+            TryRegister(start, end);
+    }
+
+    /// <summary>
+    /// Registers a page-aligned range that no one writes to, then drops its mapped pages. False
+    /// when the range cannot be registered, or this system cannot register any.
+    /// </summary>
+    internal static bool TryRegister(ulong start, ulong end)
+    {
+        try
+        {
+            if (descriptor < 0 && (unavailable || !Open()))
+            {
+                unavailable = true;
+                return false;
+            }
+            var range = new Registration { Start = start, Length = end - start, Mode = RegisterWriteProtect };
+            if (ioctl(descriptor, RegisterRequest, &range) != 0)
+                return false;
+            // Refilled from the file as they are read: the range holds no page of its own.
+            madvise((nint)start, (nuint)(end - start), DontNeed);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            unavailable = true;
+            return false;
         }
     }
 
@@ -64,7 +90,7 @@ static unsafe partial class LibraryPages
         int fd = (int)syscall(UserfaultfdCall, CloseOnExec | NonBlocking | UserModeOnly);
         if (fd < 0)
             return false;
-        var api = new ApiHandshake { Api = Api, Features = WriteProtectAsync };
+        var api = new ApiHandshake { Api = ApiVersion, Features = WriteProtectAsync };
         if (ioctl(fd, ApiRequest, &api) != 0)
         {
             close(fd);
@@ -75,39 +101,40 @@ static unsafe partial class LibraryPages
     }
 
     /// <summary>
-    /// Private mappings of files that are not writable and hold no page of their own (a relocated
-    /// read-only section does: dropping it would undo the relocations).
+    /// From the lines of /proc/self/smaps: private mappings of files that are not writable and hold
+    /// no anonymous page. A read-only section that was relocated at load time holds some, and
+    /// dropping those would undo the relocations.
     /// </summary>
-    static IEnumerable<(ulong Start, ulong End)> ReadOnlyFileRanges()
+    internal static List<(ulong Start, ulong End)> ReadOnlyFileRanges(IEnumerable<string> smaps)
     {
+        var ranges = new List<(ulong, ulong)>();
         (ulong Start, ulong End)? candidate = null;
-        foreach (var line in File.ReadLines("/proc/self/smaps"))
+        foreach (var line in smaps)
         {
             var fields = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
-            if (fields.Length >= 5 && fields[0].Contains('-', StringComparison.Ordinal) && fields[1].Length == 4)
+            if (fields.Length >= 5 && fields[1].Length == 4 && fields[0].IndexOf('-', StringComparison.Ordinal) is > 0 and var dash)
             {
-                candidate = null;
                 var perms = fields[1];
-                if (perms[1] == '-' && perms[3] == 'p' && fields.Length == 6 && fields[5].StartsWith('/'))
-                {
-                    var bounds = fields[0].Split('-');
-                    candidate = (ulong.Parse(bounds[0], NumberStyles.HexNumber, CultureInfo.InvariantCulture),
-                        ulong.Parse(bounds[1], NumberStyles.HexNumber, CultureInfo.InvariantCulture));
-                }
+                bool readOnlyFile = perms[1] == '-' && perms[3] == 'p' && fields.Length == 6 && fields[5].StartsWith('/');
+                candidate = readOnlyFile
+                    ? (ulong.Parse(fields[0].AsSpan(0, dash), NumberStyles.HexNumber, CultureInfo.InvariantCulture),
+                        ulong.Parse(fields[0].AsSpan(dash + 1), NumberStyles.HexNumber, CultureInfo.InvariantCulture))
+                    : null;
             }
-            else if (candidate is { } range && fields.Length >= 2 && fields[0] == "Anonymous:")
+            else if (fields is ["Anonymous:", var kib, ..] && candidate is { } range)
             {
-                if (fields[1] == "0")
-                    yield return range;
+                if (kib == "0")
+                    ranges.Add(range);
                 candidate = null;
             }
         }
+        return ranges;
     }
 
-    [LibraryImport("libc.so.6", SetLastError = true)]
+    [LibraryImport("libc.so.6")]
     private static partial long syscall(long number, int flags);
 
-    [LibraryImport("libc.so.6", SetLastError = true)]
+    [LibraryImport("libc.so.6")]
     private static partial int ioctl(int fd, ulong request, void* argument);
 
     [LibraryImport("libc.so.6")]
