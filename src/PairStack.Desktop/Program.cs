@@ -9,6 +9,7 @@ public static class Program
     public static int Main(string[] args)
     {
         NativeHeap.ReturnLargeBlocks();
+        LibraryPages.MapOnlyWhatIsRead();
         var content = new ContentInMaking(new GeneratedContent());
         var parsed = DesktopCommandLine.Parse(args, Console.Out, Console.Error);
         if (parsed.Options == null)

@@ -24,6 +24,7 @@ static unsafe partial class LibraryPages
     // A range stays registered while this descriptor is open, so it stays open until the process ends.
     static int descriptor = -1;
     static bool unavailable;
+    static readonly HashSet<ulong> registered = [];
 
     [StructLayout(LayoutKind.Sequential)]
     struct ApiHandshake
@@ -55,7 +56,8 @@ static unsafe partial class LibraryPages
             return;
         }
         foreach (var (start, end) in ranges)
-            TryRegister(start, end);
+            if (!registered.Contains(start) && TryRegister(start, end))
+                registered.Add(start);
     }
 
     /// <summary>
