@@ -39,8 +39,9 @@ static unsafe partial class LibraryPages
     }
 
     /// <summary>
-    /// Registers every read-only file range mapped now and drops the pages mapped in it so far;
-    /// from then on only pages that are read come back. Call it once the GL driver is loaded.
+    /// Registers every read-only file range mapped now and not registered before, and drops the
+    /// pages mapped in it so far; from then on only pages that are read come back. Call it first
+    /// thing, and again once the GL driver is loaded.
     /// </summary>
     public static void MapOnlyWhatIsRead()
     {
