@@ -47,23 +47,31 @@ static unsafe partial class LibraryPages
     {
         if (!OperatingSystem.IsLinux() || RuntimeInformation.ProcessArchitecture != Architecture.X64)
             return;
-        List<(ulong Start, ulong End)> ranges;
         try
         {
-            ranges = ReadOnlyFileRanges(File.ReadLines("/proc/self/smaps"));
+            var added = new List<(ulong Start, ulong End)>();
+            foreach (var range in ReadOnlyFileRanges(File.ReadLines("/proc/self/smaps")))
+                if (!registered.Contains(range.Start) && TryRegister(range.Start, range.End))
+                {
+                    registered.Add(range.Start);
+                    added.Add(range);
+                }
+            // Another thread may have loaded a library meanwhile, mapping its writable parts over a
+            // range read above and relocating them: only ranges still mapped as they were are dropped.
+            var unchanged = ReadOnlyFileMappings(File.ReadLines("/proc/self/maps"));
+            foreach (var (start, end) in added)
+                if (unchanged.Contains((start, end)))
+                    Drop(start, end);
         }
         catch (IOException)
         {
-            return;
+            // No /proc: the pages stay mapped as usual.
         }
-        foreach (var (start, end) in ranges)
-            if (!registered.Contains(start) && TryRegister(start, end))
-                registered.Add(start);
     }
 
     /// <summary>
-    /// Registers a page-aligned range that no one writes to, then drops its mapped pages. False
-    /// when the range cannot be registered, or this system cannot register any.
+    /// Registers a page-aligned range that no one writes to. False when the range cannot be
+    /// registered, or this system cannot register any.
     /// </summary>
     internal static bool TryRegister(ulong start, ulong end)
     {
@@ -75,11 +83,7 @@ static unsafe partial class LibraryPages
                 return false;
             }
             var range = new Registration { Start = start, Length = end - start, Mode = RegisterWriteProtect };
-            if (ioctl(descriptor, RegisterRequest, &range) != 0)
-                return false;
-            // Refilled from the file as they are read: the range holds no page of its own.
-            madvise((nint)start, (nuint)(end - start), DontNeed);
-            return true;
+            return ioctl(descriptor, RegisterRequest, &range) == 0;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -87,6 +91,9 @@ static unsafe partial class LibraryPages
             return false;
         }
     }
+
+    /// <summary>Unmaps the pages of a range that holds no page of its own: they come back from the file when read.</summary>
+    static void Drop(ulong start, ulong end) => madvise((nint)start, (nuint)(end - start), DontNeed);
 
     static bool Open()
     {
@@ -104,8 +111,8 @@ static unsafe partial class LibraryPages
     }
 
     /// <summary>
-    /// From the lines of /proc/self/smaps: private mappings of files that are not writable and hold
-    /// no anonymous page. A read-only section that was relocated at load time holds some, and
+    /// From the lines of /proc/self/smaps: private mappings of files that are readable, not writable,
+    /// and hold no anonymous page. A read-only section that was relocated at load time holds some, and
     /// dropping those would undo the relocations.
     /// </summary>
     internal static List<(ulong Start, ulong End)> ReadOnlyFileRanges(IEnumerable<string> smaps)
@@ -114,24 +121,43 @@ static unsafe partial class LibraryPages
         (ulong Start, ulong End)? candidate = null;
         foreach (var line in smaps)
         {
-            var fields = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
-            if (fields.Length >= 5 && fields[1].Length == 4 && fields[0].IndexOf('-', StringComparison.Ordinal) is > 0 and var dash)
+            if (IsMapping(line, out var readOnlyFile))
+                candidate = readOnlyFile;
+            else if (candidate is { } range && line.StartsWith("Anonymous:", StringComparison.Ordinal))
             {
-                var perms = fields[1];
-                bool readOnlyFile = perms[1] == '-' && perms[3] == 'p' && fields.Length == 6 && fields[5].StartsWith('/');
-                candidate = readOnlyFile
-                    ? (ulong.Parse(fields[0].AsSpan(0, dash), NumberStyles.HexNumber, CultureInfo.InvariantCulture),
-                        ulong.Parse(fields[0].AsSpan(dash + 1), NumberStyles.HexNumber, CultureInfo.InvariantCulture))
-                    : null;
-            }
-            else if (fields is ["Anonymous:", var kib, ..] && candidate is { } range)
-            {
-                if (kib == "0")
+                if (line.AsSpan("Anonymous:".Length).Trim() is "0 kB")
                     ranges.Add(range);
                 candidate = null;
             }
         }
         return ranges;
+    }
+
+    /// <summary>
+    /// From the lines of /proc/self/maps, which the kernel lists without counting pages: the
+    /// readable, not writable, private mappings of files, whatever pages they hold.
+    /// </summary>
+    internal static HashSet<(ulong Start, ulong End)> ReadOnlyFileMappings(IEnumerable<string> maps)
+    {
+        var mappings = new HashSet<(ulong, ulong)>();
+        foreach (var line in maps)
+            if (IsMapping(line, out var readOnlyFile) && readOnlyFile is { } range)
+                mappings.Add(range);
+        return mappings;
+    }
+
+    /// <summary>Whether the line heads a mapping ("start-end perms offset device inode path"), and its range if it is a read-only private file mapping.</summary>
+    static bool IsMapping(string line, out (ulong Start, ulong End)? readOnlyFile)
+    {
+        readOnlyFile = null;
+        var fields = line.Split(' ', 6, StringSplitOptions.RemoveEmptyEntries);
+        if (fields.Length < 5 || fields[1].Length != 4 || fields[0].IndexOf('-', StringComparison.Ordinal) is not (> 0 and var dash))
+            return false;
+        var perms = fields[1];
+        if (perms[0] == 'r' && perms[1] == '-' && perms[3] == 'p' && fields.Length == 6 && fields[5].StartsWith('/'))
+            readOnlyFile = (ulong.Parse(fields[0].AsSpan(0, dash), NumberStyles.HexNumber, CultureInfo.InvariantCulture),
+                ulong.Parse(fields[0].AsSpan(dash + 1), NumberStyles.HexNumber, CultureInfo.InvariantCulture));
+        return true;
     }
 
     [LibraryImport("libc.so.6")]

@@ -14,6 +14,8 @@ public sealed class LibraryPagesTests
     [InlineData("7f00a000-7f00c000 rw-p 00004000 fe:01 1234   /usr/lib/libfoo.so", "0", false)]
     [InlineData("7f00a000-7f00c000 r--s 00000000 00:01 99     /SYSV00000000", "0", false)]
     [InlineData("7f00a000-7f00c000 r--p 00000000 00:00 0      [vvar]", "0", false)]
+    // The gap ld.so leaves between a library's parts: another part may be mapped into it at any time.
+    [InlineData("7f00a000-7f00c000 ---p 00002000 fe:01 1234   /usr/lib/libfoo.so", "0", false)]
     [InlineData("7f00a000-7f00c000 r--p 00000000 00:00 0", "0", false)]
     public void Only_private_read_only_file_mappings_with_no_page_of_their_own_are_taken(string header, string anonymousKib, bool taken)
     {
@@ -42,6 +44,19 @@ public sealed class LibraryPagesTests
             "Anonymous:             0 kB",
         ];
         Assert.Equal([(0x400000UL, 0x452000UL), (0x7ffd0000UL, 0x7ffd8000UL)], LibraryPages.ReadOnlyFileRanges(smaps));
+    }
+
+    [Fact]
+    public void Mappings_without_page_counts_are_taken_by_what_they_map_alone()
+    {
+        string[] maps =
+        [
+            "00400000-00452000 r-xp 00000000 fe:01 11 /opt/game/game",
+            "00651000-00652000 r--p 00051000 fe:01 11 /opt/game/game",
+            "00652000-00653000 rw-p 00052000 fe:01 11 /opt/game/game",
+            "7ffd0000-7ffd8000 rw-p 00000000 00:00 0",
+        ];
+        Assert.Equal([(0x400000UL, 0x452000UL), (0x651000UL, 0x652000UL)], LibraryPages.ReadOnlyFileMappings(maps).Order());
     }
 
     [SkippableFact]
