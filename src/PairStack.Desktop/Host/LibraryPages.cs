@@ -6,7 +6,7 @@ namespace PairStack.Desktop.Host;
 /// <summary>
 /// Keeps the read-only pages of the loaded libraries out of resident memory until they are read.
 /// On a read fault Linux also maps up to 15 neighbouring pages of the file that are in the page
-/// cache ("fault-around"). The GL driver's compiler runs code from all over its 100 MiB library, so
+/// cache ("fault-around"). The GL driver's compiler runs code from all over its 112 MiB library, so
 /// most of those pages are never read, yet they count as the game's memory: 54 MiB for that library
 /// alone. Linux turns fault-around off for a range registered with userfaultfd. Here the ranges are
 /// registered for asynchronous write-protect tracking, which needs no handler thread and no
