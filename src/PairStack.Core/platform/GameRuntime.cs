@@ -151,6 +151,7 @@ public sealed class GameRuntime
         DeltaTime = deltaTime;
         Time += deltaTime;
         FrameCount++;
+        Input.OnClockMoved();
         revisionAtTick = Revision;
         settling = Tweens.NextDue <= Time;
         Lifecycle.RunFrame();

@@ -24,8 +24,11 @@ public sealed class InputRouter(GameRuntime runtime)
     Vec3 pressWorld;
     Vec3 lastWorld;
     // The surface of the last press that was taken, and when; a dropped press changes neither.
+    // Input is handled before the frame's tick moves the clock, which after an idle sleep may move
+    // it far: a press is dated by the tick that follows it, and counts as now until then.
     Surface? pressSurface;
     double pressAt = double.NegativeInfinity;
+    bool pressUndated;
 
     public bool IsDown { get; private set; }
 
@@ -109,8 +112,7 @@ public sealed class InputRouter(GameRuntime runtime)
             var target = HitTest(world);
             var button = pressedButton;
             ReleaseButton();
-            // A surface that appeared again under the held press was not there when it began.
-            if (target != null && FindUp<Button>(target) == button && !(SurfaceOf(target)?.ShownAt > pressAt))
+            if (target != null && FindUp<Button>(target) == button && !AppearedSincePress(SurfaceOf(target)))
                 button.Click();
         }
         pressed = null;
@@ -138,8 +140,20 @@ public sealed class InputRouter(GameRuntime runtime)
     {
         if (surface == pressSurface || double.IsNegativeInfinity(pressAt))
             return true;
-        double since = Math.Max(pressAt, surface?.ShownAt ?? double.NegativeInfinity);
+        double since = Math.Max(pressUndated ? runtime.Time : pressAt, surface?.ShownAt ?? double.NegativeInfinity);
         return runtime.Time >= since + DoubleClickInterval;
+    }
+
+    // A surface that appeared again under a held press was not there when the press began.
+    bool AppearedSincePress(Surface? surface) => !pressUndated && surface?.ShownAt >= pressAt;
+
+    /// <summary>Called by the runtime once its clock has moved for a frame: dates the press handled before it.</summary>
+    internal void OnClockMoved()
+    {
+        if (!pressUndated)
+            return;
+        pressAt = runtime.Time;
+        pressUndated = false;
     }
 
     // The object a press takes, or null when the press is dropped.
@@ -152,6 +166,7 @@ public sealed class InputRouter(GameRuntime runtime)
             return null;
         pressSurface = surface;
         pressAt = runtime.Time;
+        pressUndated = true;
         return hit;
     }
 

@@ -62,7 +62,8 @@ public sealed class SettingsDialogTests
         var game = OpenFromHome();
         var input = game.Host.Runtime.Input;
         var (x, y) = InputRouter.WorldToCanvas(game.Host.Get("MusicControl").WorldPosition);
-        game.Host.Advance(InputRouter.DoubleClickInterval);
+        // The dialog takes presses once the interval has passed since the frame after the press that opened it.
+        game.Host.Advance(InputRouter.DoubleClickInterval + HeadlessHost.FrameTime);
 
         input.PointerDown(x, y);
         input.PointerMove(x - 40, y);

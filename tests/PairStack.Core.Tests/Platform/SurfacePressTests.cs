@@ -86,6 +86,25 @@ public sealed class SurfacePressTests
     }
 
     [Fact]
+    public void A_press_is_dated_by_the_frame_after_it_however_far_that_frame_moves_the_clock()
+    {
+        var f = new Fixture();
+        var runtime = f.Host.Runtime;
+        // The second surface's button closes it and so uncovers the first, shown long before.
+        f.Second.SetActive(true);
+        f.Host.Advance(1);
+        f.Second.Children[0].Require<Button>().OnClick = () => { f.Clicks.Add("second"); f.Second.SetActive(false); };
+
+        f.TapCentre();
+        // The frame after a second of idle sleep, then a second click 0.08 s later.
+        runtime.Tick(1f);
+        runtime.Tick(0.08f);
+        f.TapCentre();
+
+        Assert.Equal(["second"], f.Clicks);
+    }
+
+    [Fact]
     public void Quick_presses_on_one_surface_are_all_taken()
     {
         var f = new Fixture();
