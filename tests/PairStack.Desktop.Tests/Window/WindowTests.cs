@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using PairStack.Desktop.Rendering;
 using PairStack.Platform;
 using PairStack.Tests.Host;
@@ -11,10 +12,12 @@ namespace PairStack.Tests.Window;
 /// </summary>
 [Collection(WindowCollection.Name)]
 [Trait("Category", GameProcess.Trait)]
-public sealed class WindowTests : IDisposable
+public sealed partial class WindowTests : IDisposable
 {
     // The home screen's play button, in canvas pixels from the top-left.
     const float PlayX = 360f, PlayY = 570f;
+    // "Continuer" on the offer of a kept level, where the pause dialog it opens has "Rejouer".
+    const float ContinueX = 360f, ContinueY = 610f;
 
     readonly string folder = Directory.CreateTempSubdirectory("pairstack-window-").FullName;
     readonly DesktopSession session = new();
@@ -58,19 +61,65 @@ public sealed class WindowTests : IDisposable
     [Fact]
     public void A_click_whose_press_and_release_arrive_together_presses_the_play_button()
     {
-        using var game = Start("--goto", "home");
-        game.WaitForOutput("--goto: arrived");
-        var (x, y) = game.WindowPoint(PlayX, PlayY);
-        game.MovePointer(x, y);
-        // The home screen may still be coming in when the way arrives: click once its picture holds still.
-        var home = game.Grab();
-        Tool.WaitUntil(() => Difference(home, home = game.Grab()) == 0, "the home screen holds still");
+        var (game, home) = StartPointingAt("home", PlayX, PlayY);
+        using var _ = game;
         game.QuickClick();
         Tool.WaitUntil(() => Difference(game.Grab(), home) > 0.3, "the screen changes");
         game.RequestClose();
         Assert.True(game.WaitForExit(30), "the game did not end");
         Assert.Contains("screens shown: Level", game.Output, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void A_double_click_on_continue_takes_up_the_kept_level_and_its_second_click_does_not_deal_it_afresh()
+    {
+        string kept;
+        using (var before = Start("--goto", "moves:1"))
+        {
+            before.WaitForOutput("--goto: arrived");
+            before.RequestClose();
+            Assert.True(before.WaitForExit(30), "the first game did not end");
+            kept = History().Match(before.Output).Value;
+            Assert.Matches(@"\d+-\d+", kept);
+        }
+        using var game = StartPointingAt("resume", ContinueX, ContinueY).Game;
+
+        game.Xdotool("click", "--repeat", "2", "--delay", "80", "1");
+        Tool.WaitUntil(() => ShowsPauseDialog(game.Grab(), game), "the level is taken up paused");
+        // Keys come after both clicks: once they have resumed the level, the second click was handled too.
+        game.Xdotool("key", "Tab", "Return");
+        Tool.WaitUntil(() => !ShowsPauseDialog(game.Grab(), game), "the level resumes");
+        game.RequestClose();
+        Assert.True(game.WaitForExit(30), "the game did not end");
+
+        Assert.Equal(kept, History().Matches(game.Output)[^1].Value);
+    }
+
+    /// <summary>
+    /// Starts the game on its way to a screen and, once there, rests the pointer on a canvas point.
+    /// The screen may still be coming in when the way arrives: this returns once its picture holds still.
+    /// </summary>
+    (GameWindow Game, PngImage Still) StartPointingAt(string screen, float canvasX, float canvasY)
+    {
+        var game = Start("--goto", screen);
+        try
+        {
+            game.WaitForOutput("--goto: arrived");
+            var (x, y) = game.WindowPoint(canvasX, canvasY);
+            game.MovePointer(x, y);
+            var shot = game.Grab();
+            Tool.WaitUntil(() => Difference(shot, shot = game.Grab()) == 0, "the screen holds still");
+            return (game, shot);
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
+    [GeneratedRegex(@"level history:.*")]
+    private static partial Regex History();
 
     [Fact]
     public void Minimising_a_level_in_play_pauses_it_and_restoring_shows_the_whole_picture()
