@@ -10,6 +10,7 @@ public static class Program
     {
         NativeHeap.ReturnLargeBlocks();
         LibraryPages.MapOnlyWhatIsRead();
+        SoftwareRenderer.UseFewThreads();
         var content = new ContentInMaking(new GeneratedContent());
         var parsed = DesktopCommandLine.Parse(args, Console.Out, Console.Error);
         if (parsed.Options == null)

@@ -28,7 +28,7 @@ public sealed partial class DesktopHost
         double planned = 0;
         looks.AfterPoll();
         // With --goto the frame count starts once the tour has reached its screen.
-        for (long frame = 0; options.Frames == null || frame < options.Frames; frame += tour is { Done: false } ? 0 : 1)
+        for (long frame = 0; options.Frames == null || frame < options.Frames; frame += TourWantsFrames ? 0 : 1)
         {
             if (clock.IsFixed)
             {
@@ -36,7 +36,7 @@ public sealed partial class DesktopHost
                     looks.Poll();
             }
             else
-                planned = looks.WaitForFrame(polled: drawn, runtime.NextDueTime - runtime.Time);
+                planned = looks.WaitForFrame(polled: drawn, TourWantsFrames ? 0 : runtime.NextDueTime - runtime.Time);
             if (looks.CloseRequested || stopSignalled)
             {
                 // Closed or told to stop mid-level, the game pauses as for a minimise, which keeps
@@ -47,9 +47,9 @@ public sealed partial class DesktopHost
             if (app.QuitRequested)
                 break;
             double start = Raylib.GetTime();
-            arrivedFrames += tour is { Done: false } ? 0 : 1;
-            stats.BeginFrame(steady: arrivedFrames > WarmUpFrames, scripted: tour is { Done: false },
-                playing: tour is { PlayingLevel: true });
+            arrivedFrames += TourWantsFrames ? 0 : 1;
+            stats.BeginFrame(steady: arrivedFrames > WarmUpFrames, scripted: TourWantsFrames,
+                playing: tour is { PlayingLevel: true }, slept: planned > FrameClock.FrameTime);
 
             var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             looks.Recorder.ReplayPointer(pointer, viewport);
@@ -69,6 +69,9 @@ public sealed partial class DesktopHost
             stats.EndFrame(drawn, drawn ? show.Renderer.TextureSwitches : 0);
         }
     }
+
+    // The --goto way counts frames between its moves, so it runs at the frame rate until it is done.
+    bool TourWantsFrames => tour is { Done: false };
 
     /// <summary>
     /// Plays the --goto way; with --stats the arrival is told at once, with the level in play, for

@@ -144,6 +144,7 @@ public sealed partial class DesktopHost
                     windowOpen.TotalSeconds, audioOpen.TotalSeconds, picturesMade.TotalSeconds, atlasUp.TotalSeconds));
                 output.WriteLine("audio: " + (audio is DeferredAudioDevice { Device: RaylibAudioDevice } ? "on" : "silent"));
                 output.WriteLine("frame wait: " + looks.WaitMethod);
+                output.WriteLine("software renderer threads: " + SoftwareRenderer.RunningThreads().ToString(CultureInfo.InvariantCulture));
                 output.WriteLine("screens shown: " + string.Join(", ", SceneReport.ShownScreens(runtime)));
                 if (SceneReport.LevelInPlay(runtime) is { } level)
                     output.WriteLine(level);

@@ -33,11 +33,13 @@ public sealed class FrameStats
 
         public int Count { get; private set; }
         public long Frames { get; private set; }
+        public long Slept { get; private set; }
         public ReadOnlySpan<float> Samples => cpu.AsSpan(0, Count);
         public double Seconds => Stopwatch.GetElapsedTime(start, end).TotalSeconds;
 
-        public void Begin()
+        public void Begin(bool slept)
         {
+            Slept += slept ? 1 : 0;
             end = Stopwatch.GetTimestamp();
             if (Frames++ == 0)
                 start = end;
@@ -69,17 +71,18 @@ public sealed class FrameStats
     /// Starts one frame; <paramref name="steady"/> frames count towards the allocation figures.
     /// Frames of a scripted way to a screen (--goto) are kept apart, with their frame rate, and
     /// among them those in which the way plays a level (<paramref name="playing"/>): the way to a
-    /// won level is how a play of its removals and shuffles is measured.
+    /// won level is how a play of its removals and shuffles is measured. <paramref name="slept"/>
+    /// tells that the wait before this frame ran past its 60 Hz slot because nothing was due.
     /// </summary>
-    public void BeginFrame(bool steady, bool scripted = false, bool playing = false)
+    public void BeginFrame(bool steady, bool scripted = false, bool playing = false, bool slept = false)
     {
         counting = steady;
         this.scripted = scripted;
         this.playing = scripted && playing;
         if (scripted)
-            scriptedWay.Begin();
+            scriptedWay.Begin(slept);
         if (this.playing)
-            playingWay.Begin();
+            playingWay.Begin(slept);
         frameCpuStart = Environment.CpuUsage.TotalTime;
         frameAllocStart = GC.GetAllocatedBytesForCurrentThread();
     }
@@ -136,8 +139,8 @@ public sealed class FrameStats
         if (way.Frames <= 1)
             return;
         output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-            "frame cpu ms ({0}): median {1:0.00}, p99 {2:0.00}, {3:0.0} frames a second",
-            what, Percentile(way.Samples, 0.5), Percentile(way.Samples, 0.99), (way.Frames - 1) / way.Seconds));
+            "frame cpu ms ({0}): median {1:0.00}, p99 {2:0.00}, {3:0.0} frames a second, {4} slept past their slot",
+            what, Percentile(way.Samples, 0.5), Percentile(way.Samples, 0.99), (way.Frames - 1) / way.Seconds, way.Slept));
     }
 
     public void Report(TextWriter output)

@@ -84,6 +84,22 @@ public sealed class SmokeTests : IDisposable
         Assert.True(built.Rgba.AsSpan().SequenceEqual(tested.Rgba), "the two builds drew different frames");
     }
 
+    [Theory]
+    // The software renderer's one thread per core cost more than it drew in small frames; a number
+    // the player set is kept.
+    [InlineData(null, 2)]
+    [InlineData("3", 3)]
+    public void The_software_renderer_runs_few_drawing_threads_unless_told_otherwise(string? setting, int expected)
+    {
+        var environment = new Dictionary<string, string>();
+        if (setting != null)
+            environment["LP_NUM_THREADS"] = setting;
+        var (code, output, error) = GameProcess.Run(environment, Path.Combine(folder, "data"), "--frames", "2", "--stats");
+
+        Assert.True(code == 0, $"exit code {code}: {error}");
+        Assert.Contains($"software renderer threads: {expected}" + Environment.NewLine, output, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void A_bad_command_line_exits_with_code_2_before_a_window_opens()
     {
