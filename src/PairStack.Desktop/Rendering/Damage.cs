@@ -111,6 +111,14 @@ public sealed class Damage
 
     void AddPair(in DrawItem before, in DrawItem after)
     {
+        if (before.IsOtherCutOf(after))
+        {
+            // A score bar drains by a fraction of a pixel a second: only its end moves.
+            float shortEnd = MathF.Min(before.Dest.X + before.Dest.Width, after.Dest.X + after.Dest.Width);
+            float longEnd = MathF.Max(before.Dest.X + before.Dest.Width, after.Dest.X + after.Dest.Width);
+            Add(new Rectangle(shortEnd, before.Dest.Y, longEnd - shortEnd, before.Dest.Height));
+            return;
+        }
         Add(before.Bounds);
         Add(after.Bounds);
     }

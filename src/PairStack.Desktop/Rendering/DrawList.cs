@@ -49,6 +49,19 @@ public struct DrawItem
             : Region.Texture.Id == other.Region.Texture.Id && Same(Source, other.Source) &&
               Same(Dest, other.Dest) && Glow == other.Glow);
 
+    /// <summary>
+    /// True when both are the same picture laid from the same left edge at the same scale, cut
+    /// at another width (a fill bar that moved): only the columns between the two ends differ.
+    /// </summary>
+    public readonly bool IsOtherCutOf(in DrawItem other) =>
+        !IsText && !other.IsText && !Glow && !other.Glow && ReferenceEquals(Owner, other.Owner) &&
+        Region.Texture.Id == other.Region.Texture.Id &&
+        Tint.R == other.Tint.R && Tint.G == other.Tint.G && Tint.B == other.Tint.B && Tint.A == other.Tint.A &&
+        Dest.X == other.Dest.X && Dest.Y == other.Dest.Y && Dest.Height == other.Dest.Height &&
+        Source.X == other.Source.X && Source.Y == other.Source.Y && Source.Height == other.Source.Height &&
+        Source.Width > 0f && other.Source.Width > 0f && Dest.Width > 0f && other.Dest.Width > 0f &&
+        MathF.Abs(Source.Width / Dest.Width - other.Source.Width / other.Dest.Width) <= 1e-6f * (Source.Width / Dest.Width);
+
     static bool Same(Rectangle a, Rectangle b) =>
         a.X == b.X && a.Y == b.Y && a.Width == b.Width && a.Height == b.Height;
 }

@@ -294,7 +294,9 @@ public sealed class UiRenderer(PictureAtlas atlas, GameFont font)
         item.Value = layout.Source;
         // Glyphs may reach a little above and below their line, and the outline around them.
         float padX = Ring(fontSize) + 2f, padY = fontSize * 0.25f + padX;
-        item.Bounds = new Rectangle(centreX - reach - padX, top - padY, 2f * (reach + padX), blockHeight + 2f * padY);
+        float width = layout.MaxWidth * scale;
+        item.Bounds = new Rectangle(LineLeft(text.Align, centreX, boxHalf, width) - padX, top - padY,
+            width + 2f * padX, blockHeight + 2f * padY);
         item.Align = text.Align;
         item.Outline = text.Outline;
         item.CentreX = centreX;
@@ -317,13 +319,7 @@ public sealed class UiRenderer(PictureAtlas atlas, GameFont font)
         {
             var line = lines[i];
             float lineWidth = line.Width * item.Scale;
-            float left = item.Align switch
-            {
-                TextAlign.Left => item.CentreX - item.BoxHalf,
-                TextAlign.Right => item.CentreX + item.BoxHalf - lineWidth,
-                _ => item.CentreX - lineWidth / 2f,
-            };
-            var at = new Vector2(left, item.Top + i * fontSize);
+            var at = new Vector2(LineLeft(item.Align, item.CentreX, item.BoxHalf, lineWidth), item.Top + i * fontSize);
             if (item.Outline)
             {
                 for (int d = 0; d < RingOffsets.Length; d++)
@@ -341,6 +337,14 @@ public sealed class UiRenderer(PictureAtlas atlas, GameFont font)
         lastTexture = texture;
         TextureSwitches++;
     }
+
+    /// <summary>Where a line of this width starts in a box of half-width <paramref name="boxHalf"/> around <paramref name="centreX"/>.</summary>
+    static float LineLeft(TextAlign align, float centreX, float boxHalf, float lineWidth) => align switch
+    {
+        TextAlign.Left => centreX - boxHalf,
+        TextAlign.Right => centreX + boxHalf - lineWidth,
+        _ => centreX - lineWidth / 2f,
+    };
 
     static float Ring(float fontSize) => MathF.Max(1f, fontSize * 0.06f);
 

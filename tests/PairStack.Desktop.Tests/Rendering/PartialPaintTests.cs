@@ -3,6 +3,7 @@ using PairStack.Desktop.Content;
 using PairStack.Desktop.Host;
 using PairStack.Desktop.Rendering;
 using PairStack.Platform;
+using PairStack.Screens;
 using Raylib_cs;
 
 namespace PairStack.Tests.Rendering;
@@ -74,6 +75,71 @@ public sealed class PartialPaintTests : IDisposable
             }
             Assert.True(tour.Arrived, tour.Failure);
             Assert.True(compared > 20 && partial > 100, $"{compared} frames compared, {partial} painted in part");
+        }
+        finally
+        {
+            Raylib.UnloadRenderTexture(keptTarget);
+            Raylib.UnloadRenderTexture(wholeTarget);
+        }
+    }
+
+    [Fact]
+    public void A_level_in_play_repaints_its_clock_and_score_bar_in_small_areas_that_equal_the_whole_frame()
+    {
+        Assert.True(TourGoal.TryParse("play:1", out var goal, out _));
+        var host = new HeadlessHost(seed: 11);
+        GameScenes.Boot(host.Runtime);
+        var tour = new ScreenTour(host.Runtime, goal);
+        while (!tour.Done)
+        {
+            host.Step();
+            tour.OnFrame();
+        }
+        Assert.True(tour.Arrived, tour.Failure);
+        for (int i = 0; i < 120; i++)
+            host.Step();
+        var bar = host.Get("SceneManager").Get<SceneManager>()!.PlayGameController.TopController.Slider;
+
+        var kept = new FramePainter(new UiRenderer(atlas, font));
+        var whole = new FramePainter(new UiRenderer(atlas, font));
+        var keptTarget = Raylib.LoadRenderTexture(GameRuntime.CanvasWidth, GameRuntime.CanvasHeight);
+        var wholeTarget = Raylib.LoadRenderTexture(GameRuntime.CanvasWidth, GameRuntime.CanvasHeight);
+        var areas = new PixelRect[Damage.MaxRegions];
+        try
+        {
+            Begin(keptTarget, kept, host);
+            kept.PaintWhole(Viewport.Canvas);
+            Raylib.EndTextureMode();
+            // Seconds of play (the clock and a drain of a fraction of a pixel), then the bar cut
+            // shorter and longer by whole pixels, as a match's slide does.
+            float[] cuts = [float.NaN, float.NaN, float.NaN, 0.9f, 0.5f, 0.8f, 0.8003f];
+            float before = bar.FillAmount;
+            foreach (float cut in cuts)
+            {
+                // The digits of the clock; or the strip between the bar's two ends, a pixel wider all round.
+                float most = 12_000f;
+                if (float.IsNaN(cut))
+                {
+                    for (int i = 0; i < 60; i++)
+                        host.Step();
+                }
+                else
+                {
+                    most = (MathF.Abs(cut - before) * bar.Owner.Size.X + 4f) * (bar.Owner.Size.Y + 4f);
+                    bar.FillAmount = before = cut;
+                }
+                Begin(keptTarget, kept, host);
+                int painted = kept.PaintChanges(Viewport.Canvas, areas);
+                Raylib.EndTextureMode();
+                long pixels = 0;
+                for (int i = 0; i < painted; i++)
+                    pixels += (long)areas[i].Width * areas[i].Height;
+                Assert.InRange(pixels, 1, most);
+                Begin(wholeTarget, whole, host);
+                whole.PaintWhole(Viewport.Canvas);
+                Raylib.EndTextureMode();
+                AssertSamePixels(keptTarget, wholeTarget, float.IsNaN(cut) ? "a second of play" : $"the bar cut at {cut}");
+            }
         }
         finally
         {
