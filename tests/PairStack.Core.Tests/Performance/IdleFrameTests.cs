@@ -16,16 +16,7 @@ public sealed class IdleFrameTests
     /// <summary>Plays the way to a screen, then lets the last transition and the banner settle.</summary>
     internal static HeadlessHost Arrive(string goal)
     {
-        Assert.True(TourGoal.TryParse(goal, out var target, out _));
-        var host = new HeadlessHost(seed: 5);
-        GameScenes.Boot(host.Runtime);
-        var tour = new ScreenTour(host.Runtime, target);
-        while (!tour.Done)
-        {
-            host.Step();
-            tour.OnFrame();
-        }
-        Assert.True(tour.Arrived, tour.Failure);
+        var host = Tours.Arrive(goal, seed: 5);
         // Let the last transition and the banner settle.
         host.Advance(2);
         return host;

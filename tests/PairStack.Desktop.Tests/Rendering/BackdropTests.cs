@@ -34,15 +34,8 @@ public sealed class BackdropTests
     {
         HiddenWindow.Ensure();
         AdMobRectBanner.registerdBanners.Clear();
+        var host = Tours.Arrive(goalText, seed: 3);
         Assert.True(TourGoal.TryParse(goalText, out var goal, out _));
-        var host = new HeadlessHost(seed: 3);
-        GameScenes.Boot(host.Runtime);
-        var tour = new ScreenTour(host.Runtime, goal);
-        while (!tour.Done)
-        {
-            host.Step();
-            tour.OnFrame();
-        }
         var pictures = Art.PlayBackgrounds.Append(Art.HomeBackground).Append(Art.White).ToList();
         using var atlas = PictureAtlas.Upload(PictureGenerator.GenerateAll(pictures));
         using var font = GameFont.Load();

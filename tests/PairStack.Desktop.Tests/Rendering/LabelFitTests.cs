@@ -116,17 +116,7 @@ public sealed class LabelFitTests : IDisposable
     // dialog and advert has been built.
     static HeadlessHost BuildEverything()
     {
-        Assert.True(TourGoal.TryParse("interstitial", out var goal, out _));
-        var host = new HeadlessHost(seed: 5);
-        GameScenes.Boot(host.Runtime);
-        var tour = new ScreenTour(host.Runtime, goal);
-        while (!tour.Done)
-        {
-            host.Step();
-            tour.OnFrame();
-        }
-        Assert.True(tour.Arrived, tour.Failure);
-        return host;
+        return Tours.Arrive("interstitial", seed: 5);
     }
 
     readonly record struct Area(string Name, Box Outer, Box Inner);

@@ -41,117 +41,108 @@ public sealed class PartialPaintTests : IDisposable
         var host = new HeadlessHost(seed: 11);
         GameScenes.Boot(host.Runtime);
         var tour = new ScreenTour(host.Runtime, goal);
-
-        var kept = new FramePainter(new UiRenderer(atlas, font));
-        var whole = new FramePainter(new UiRenderer(atlas, font));
-        var keptTarget = Raylib.LoadRenderTexture(GameRuntime.CanvasWidth, GameRuntime.CanvasHeight);
-        var wholeTarget = Raylib.LoadRenderTexture(GameRuntime.CanvasWidth, GameRuntime.CanvasHeight);
-        var areas = new PixelRect[Damage.MaxRegions];
-        try
+        using var canvas = new PaintedTwice(atlas, font, host);
+        int compared = 0, partial = 0;
+        for (int frame = 1; !tour.Done || frame % 60 != 0; frame++)
         {
-            Begin(keptTarget, kept, host);
-            kept.PaintWhole(Viewport.Canvas);
-            Raylib.EndTextureMode();
-            int compared = 0, partial = 0;
-            for (int frame = 1; !tour.Done || frame % 60 != 0; frame++)
-            {
-                host.Step();
-                tour.OnFrame();
-                long pixels = 0;
-                Begin(keptTarget, kept, host);
-                int painted = kept.PaintChanges(Viewport.Canvas, areas);
-                Raylib.EndTextureMode();
-                for (int i = 0; i < painted; i++)
-                    pixels += (long)areas[i].Width * areas[i].Height;
-                if (painted > 0 && pixels < GameRuntime.CanvasWidth * GameRuntime.CanvasHeight / 2)
-                    partial++;
-                if (frame % 13 != 0 && !tour.Done)
-                    continue;
-                Begin(wholeTarget, whole, host);
-                whole.PaintWhole(Viewport.Canvas);
-                Raylib.EndTextureMode();
-                AssertSamePixels(keptTarget, wholeTarget, $"frame {frame}");
-                compared++;
-            }
-            Assert.True(tour.Arrived, tour.Failure);
-            Assert.True(compared > 20 && partial > 100, $"{compared} frames compared, {partial} painted in part");
+            host.Step();
+            tour.OnFrame();
+            var (painted, pixels) = canvas.PaintChanges();
+            if (painted > 0 && pixels < GameRuntime.CanvasWidth * GameRuntime.CanvasHeight / 2)
+                partial++;
+            if (frame % 13 != 0 && !tour.Done)
+                continue;
+            canvas.AssertSameAsWhole($"frame {frame}");
+            compared++;
         }
-        finally
-        {
-            Raylib.UnloadRenderTexture(keptTarget);
-            Raylib.UnloadRenderTexture(wholeTarget);
-        }
+        Assert.True(tour.Arrived, tour.Failure);
+        Assert.True(compared > 20 && partial > 100, $"{compared} frames compared, {partial} painted in part");
     }
 
     [Fact]
     public void A_level_in_play_repaints_its_clock_and_score_bar_in_small_areas_that_equal_the_whole_frame()
     {
-        Assert.True(TourGoal.TryParse("play:1", out var goal, out _));
-        var host = new HeadlessHost(seed: 11);
-        GameScenes.Boot(host.Runtime);
-        var tour = new ScreenTour(host.Runtime, goal);
-        while (!tour.Done)
-        {
-            host.Step();
-            tour.OnFrame();
-        }
-        Assert.True(tour.Arrived, tour.Failure);
+        var host = Tours.Arrive("play:1", seed: 11);
         for (int i = 0; i < 120; i++)
             host.Step();
         var bar = host.Get("SceneManager").Get<SceneManager>()!.PlayGameController.TopController.Slider;
-
-        var kept = new FramePainter(new UiRenderer(atlas, font));
-        var whole = new FramePainter(new UiRenderer(atlas, font));
-        var keptTarget = Raylib.LoadRenderTexture(GameRuntime.CanvasWidth, GameRuntime.CanvasHeight);
-        var wholeTarget = Raylib.LoadRenderTexture(GameRuntime.CanvasWidth, GameRuntime.CanvasHeight);
-        var areas = new PixelRect[Damage.MaxRegions];
-        try
+        using var canvas = new PaintedTwice(atlas, font, host);
+        // Seconds of play (the clock and a drain of a fraction of a pixel), then the bar cut
+        // shorter and longer by whole pixels, as a match's slide does.
+        float[] cuts = [float.NaN, float.NaN, float.NaN, 0.9f, 0.5f, 0.8f, 0.8003f];
+        float before = bar.FillAmount;
+        foreach (float cut in cuts)
         {
-            Begin(keptTarget, kept, host);
+            // The digits of the clock; or the strip between the bar's two ends, a pixel wider all round.
+            float most = 12_000f;
+            if (float.IsNaN(cut))
+            {
+                for (int i = 0; i < 60; i++)
+                    host.Step();
+            }
+            else
+            {
+                most = (MathF.Abs(cut - before) * bar.Owner.Size.X + 4f) * (bar.Owner.Size.Y + 4f);
+                bar.FillAmount = before = cut;
+            }
+            Assert.InRange(canvas.PaintChanges().Pixels, 1, most);
+            canvas.AssertSameAsWhole(float.IsNaN(cut) ? "a second of play" : $"the bar cut at {cut}");
+        }
+    }
+
+    /// <summary>
+    /// One game on two canvases: one painted whole once and then change by change, as the window
+    /// keeps its frame; the other painted whole each time it is compared.
+    /// </summary>
+    sealed class PaintedTwice : IDisposable
+    {
+        readonly HeadlessHost host;
+        readonly FramePainter kept, whole;
+        readonly RenderTexture2D keptTarget = Raylib.LoadRenderTexture(GameRuntime.CanvasWidth, GameRuntime.CanvasHeight);
+        readonly RenderTexture2D wholeTarget = Raylib.LoadRenderTexture(GameRuntime.CanvasWidth, GameRuntime.CanvasHeight);
+        readonly PixelRect[] areas = new PixelRect[Damage.MaxRegions];
+
+        public PaintedTwice(PictureAtlas atlas, GameFont font, HeadlessHost host)
+        {
+            this.host = host;
+            kept = new FramePainter(new UiRenderer(atlas, font));
+            whole = new FramePainter(new UiRenderer(atlas, font));
+            Begin(keptTarget, kept);
             kept.PaintWhole(Viewport.Canvas);
             Raylib.EndTextureMode();
-            // Seconds of play (the clock and a drain of a fraction of a pixel), then the bar cut
-            // shorter and longer by whole pixels, as a match's slide does.
-            float[] cuts = [float.NaN, float.NaN, float.NaN, 0.9f, 0.5f, 0.8f, 0.8003f];
-            float before = bar.FillAmount;
-            foreach (float cut in cuts)
-            {
-                // The digits of the clock; or the strip between the bar's two ends, a pixel wider all round.
-                float most = 12_000f;
-                if (float.IsNaN(cut))
-                {
-                    for (int i = 0; i < 60; i++)
-                        host.Step();
-                }
-                else
-                {
-                    most = (MathF.Abs(cut - before) * bar.Owner.Size.X + 4f) * (bar.Owner.Size.Y + 4f);
-                    bar.FillAmount = before = cut;
-                }
-                Begin(keptTarget, kept, host);
-                int painted = kept.PaintChanges(Viewport.Canvas, areas);
-                Raylib.EndTextureMode();
-                long pixels = 0;
-                for (int i = 0; i < painted; i++)
-                    pixels += (long)areas[i].Width * areas[i].Height;
-                Assert.InRange(pixels, 1, most);
-                Begin(wholeTarget, whole, host);
-                whole.PaintWhole(Viewport.Canvas);
-                Raylib.EndTextureMode();
-                AssertSamePixels(keptTarget, wholeTarget, float.IsNaN(cut) ? "a second of play" : $"the bar cut at {cut}");
-            }
         }
-        finally
+
+        /// <summary>Paints what changed since the last paint onto the kept canvas: how many areas, and their pixels.</summary>
+        public (int Areas, long Pixels) PaintChanges()
+        {
+            Begin(keptTarget, kept);
+            int painted = kept.PaintChanges(Viewport.Canvas, areas);
+            Raylib.EndTextureMode();
+            long pixels = 0;
+            for (int i = 0; i < painted; i++)
+                pixels += (long)areas[i].Width * areas[i].Height;
+            return (painted, pixels);
+        }
+
+        public void AssertSameAsWhole(string when)
+        {
+            Begin(wholeTarget, whole);
+            whole.PaintWhole(Viewport.Canvas);
+            Raylib.EndTextureMode();
+            AssertSamePixels(keptTarget, wholeTarget, when);
+        }
+
+        void Begin(RenderTexture2D target, FramePainter painter)
+        {
+            painter.Renderer.Collect(host.Runtime.Roots, hoveredButton: null);
+            Raylib.BeginTextureMode(target);
+        }
+
+        public void Dispose()
         {
             Raylib.UnloadRenderTexture(keptTarget);
             Raylib.UnloadRenderTexture(wholeTarget);
         }
-    }
-
-    static void Begin(RenderTexture2D target, FramePainter painter, HeadlessHost host)
-    {
-        painter.Renderer.Collect(host.Runtime.Roots, hoveredButton: null);
-        Raylib.BeginTextureMode(target);
     }
 
     static void AssertSamePixels(RenderTexture2D a, RenderTexture2D b, string when)
