@@ -11,38 +11,58 @@ sealed class DesktopSession : IDisposable
     public const int ScreenWidth = 1280;
     public const int ScreenHeight = 1024;
 
-    readonly Process server;
-    readonly Process manager;
+    // A display that is not managed this long after openbox started is torn down and made again:
+    // the rig, not the game, is what failed, and one slow start must not fail a window test.
+    const int Attempts = 3;
+    const double ManagerStartSeconds = 20;
+
+    readonly LoggedProcess server;
+    readonly LoggedProcess manager;
 
     public DesktopSession()
     {
-        // -displayfd writes the display number it took to the given descriptor: here its own output.
-        var info = Tool.Info("", "Xvfb", "-displayfd", "1", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp");
-        info.Environment.Remove("DISPLAY");
-        server = Process.Start(info)!;
-        var number = server.StandardOutput.ReadLineAsync();
-        if (!number.Wait(TimeSpan.FromSeconds(60)) || string.IsNullOrWhiteSpace(number.Result))
+        var failures = new List<string>();
+        for (int attempt = 1; ; attempt++)
         {
-            server.Kill();
-            Assert.Fail("Xvfb did not start: " + server.StandardError.ReadToEnd());
+            server = StartServer(out string display);
+            manager = new LoggedProcess(Tool.Info(display, "openbox"));
+            Display = display;
+            bool managed = Tool.TryWaitUntil(
+                () => manager.HasExited || Tool.Run(display, "wmctrl", "-m").Code == 0, ManagerStartSeconds);
+            if (managed && !manager.HasExited)
+                return;
+            failures.Add($"attempt {attempt} on {display}: openbox "
+                + (manager.HasExited ? $"exited with code {manager.ExitCode}" : $"did not manage it in {ManagerStartSeconds} s")
+                + $"; openbox said: {manager.Log}; Xvfb said: {server.Log}");
+            Dispose();
+            if (attempt == Attempts)
+                Assert.Fail("no managed display: " + string.Join(" | ", failures));
         }
-        Display = ":" + number.Result!.Trim();
-        manager = Process.Start(Tool.Info(Display, "openbox"))!;
-        Tool.WaitUntil(() => Tool.Run(Display, "wmctrl", "-m").Code == 0, "openbox manages the display");
     }
 
     public string Display { get; }
 
     public GameWindow StartGame(string dataDir, params string[] args) => new(this, dataDir, args);
 
+    static LoggedProcess StartServer(out string display)
+    {
+        // -displayfd writes the display number it took to the given descriptor: here its own output.
+        var info = Tool.Info("", "Xvfb", "-displayfd", "1", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp");
+        info.Environment.Remove("DISPLAY");
+        var server = new LoggedProcess(info);
+        string? number = server.WaitForFirstLine(TimeSpan.FromSeconds(60));
+        if (string.IsNullOrWhiteSpace(number))
+        {
+            server.Dispose();
+            Assert.Fail("Xvfb did not start: " + server.Log);
+        }
+        display = ":" + number.Trim();
+        return server;
+    }
+
     public void Dispose()
     {
-        foreach (var process in new[] { manager, server })
-        {
-            if (!process.HasExited)
-                process.Kill();
-            process.WaitForExit();
-            process.Dispose();
-        }
+        manager.Dispose();
+        server.Dispose();
     }
 }

@@ -36,12 +36,20 @@ static class Tool
     /// <summary>Asks again every few milliseconds until <paramref name="condition"/> holds; fails after <paramref name="seconds"/>.</summary>
     public static void WaitUntil(Func<bool> condition, string what, double seconds = 60)
     {
+        if (!TryWaitUntil(condition, seconds))
+            Assert.Fail($"timed out after {seconds} s waiting until {what}");
+    }
+
+    /// <summary>Asks again every few milliseconds until <paramref name="condition"/> holds; false after <paramref name="seconds"/>.</summary>
+    public static bool TryWaitUntil(Func<bool> condition, double seconds)
+    {
         var deadline = Stopwatch.StartNew();
         while (!condition())
         {
             if (deadline.Elapsed.TotalSeconds > seconds)
-                Assert.Fail($"timed out after {seconds} s waiting until {what}");
+                return false;
             Thread.Sleep(20);
         }
+        return true;
     }
 }
