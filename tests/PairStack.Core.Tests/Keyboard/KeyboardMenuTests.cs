@@ -62,15 +62,25 @@ public sealed class KeyboardMenuTests
         Assert.Equal(("", null, false), (game.Look().Open, game.Keyboard.Focused, game.Keyboard.RingShown));
     }
 
+    // The level pages with the first levels open.
+    static KeyboardGame AtLevelsWithOpen(int open)
+    {
+        var game = KeyboardGame.Start();
+        foreach (var record in game.Game.Scene.AllMapData.Take(open))
+            record.IsLock = false;
+        game.Game.TapButton("HomePlayButton");
+        return game;
+    }
+
+    static int FocusedLevelOf(KeyboardGame game) =>
+        game.Keyboard.Focused!.Owner.Require<TemplateLevelController>().CurrentData!.Level;
+
     [Fact]
     public void ArrowsWalkTheOpenLevelsAndTurnThePageAtItsEdgesWithTheCarousel()
     {
-        var game = KeyboardGame.Start();
-        foreach (var record in game.Game.Scene.AllMapData.Take(30))
-            record.IsLock = false;
-        game.Game.TapButton("HomePlayButton");
+        var game = AtLevelsWithOpen(30);
         var level = game.Game.Level;
-        int FocusedLevel() => game.Keyboard.Focused!.Owner.Require<TemplateLevelController>().CurrentData!.Level;
+        int FocusedLevel() => FocusedLevelOf(game);
 
         game.Press(Key.Up);
         Assert.Equal(15, FocusedLevel());
@@ -99,12 +109,9 @@ public sealed class KeyboardMenuTests
     [Fact]
     public void Arrows_never_turn_to_a_page_without_an_open_level_and_the_ring_stays()
     {
-        var game = KeyboardGame.Start();
-        foreach (var record in game.Game.Scene.AllMapData.Take(16))
-            record.IsLock = false;
-        game.Game.TapButton("HomePlayButton");
+        var game = AtLevelsWithOpen(16);
         var level = game.Game.Level;
-        int FocusedLevel() => game.Keyboard.Focused!.Owner.Require<TemplateLevelController>().CurrentData!.Level;
+        int FocusedLevel() => FocusedLevelOf(game);
 
         // The first arrow takes level 15, the last open one of page 1; level 16 is open on page 2,
         // and page 3 holds only locked levels.
