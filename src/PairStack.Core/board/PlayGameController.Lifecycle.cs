@@ -27,8 +27,12 @@ public sealed partial class PlayGameController
         StartPosY = FirstIndex.LocalPosition.Y;
     }
 
-    /// <summary>Starts the current level; called while the play screen is hidden.</summary>
-    public void InitTable()
+    /// <summary>
+    /// Starts the current level; called while the play screen is hidden. A deal that is not
+    /// <paramref name="kept"/> (the one behind the level pages after the last level is won) never
+    /// reaches the level file.
+    /// </summary>
+    public void InitTable(bool kept = true)
     {
         UseBackground(Runtime.Random.Range(0, 3));
         UseTileSet(Runtime.Prefs.GetInt(PrefKeys.TileSet) != 0 ? 1 : 0);
@@ -37,7 +41,7 @@ public sealed partial class PlayGameController
         Pause?.SetActive(false);
         Win?.SetActive(false);
 
-        keeping = true;
+        keeping = kept;
         LoadMapData();
 
         if (SceneManager.instance.IsOffTip())
@@ -69,24 +73,17 @@ public sealed partial class PlayGameController
     public void LoadMapData()
     {
         CurrentTime = 0;
+        // The deal keeps the level file at once, so the mode it is kept with must already be the level's own.
+        IsHightLight = Runtime.Prefs.GetInt(PrefKeys.DefaultHight) != 0;
         ClearCache();
         InitListCard();
         FilterPerLayer();
         StartToLoopPoint();
         LoopTime();
 
-        bool startLit = Runtime.Prefs.GetInt(PrefKeys.DefaultHight) != 0;
-        IsHightLight = false;
-        if (startLit)
-        {
-            OnHightLight();
-        }
-        else
-        {
-            foreach (var card in AllCardTemplateHandler)
-                card.HightLight(IsHightLight, Runtime.Random);
-            LightIcon.Picture = OffLight;
-        }
+        LightIcon.Picture = IsHightLight ? OnLight : OffLight;
+        foreach (var card in AllCardTemplateHandler)
+            card.HightLight(IsHightLight, Runtime.Random);
     }
 
     void ClearCache()

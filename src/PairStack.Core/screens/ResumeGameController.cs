@@ -57,6 +57,7 @@ public sealed class ResumeGameController : Component
         Close();
         var scene = SceneManager.instance;
         scene.CurrentMapData = scene.AllMapData[save.Level - 1];
+        scene.LastLevel = save.Level;
         scene.HomeController.HideHome();
         Play.HidePlayGame();
         Play.ResumeLevel(save);

@@ -73,7 +73,8 @@ public sealed class WinGameController : Component
             scenes.CurrentMapData = scenes.AllMapData[next];
             scenes.LastLevel = scenes.CurrentMapData.Level;
         }
-        Play.InitTable();
+        // After the last level the deal only fills the hidden board behind the level pages.
+        Play.InitTable(kept: hasNext);
         scenes.LoadingController.ShowLoading(hasNext ? LoadingController.SwitchScene.PlayGame : LoadingController.SwitchScene.Level);
         Play.SetLevel();
     }

@@ -1,6 +1,7 @@
 using System.Text;
 using PairStack.Board;
 using PairStack.Platform;
+using PairStack.Progress;
 using PairStack.Screens;
 using PairStack.Tests.Board;
 
@@ -155,6 +156,61 @@ public sealed class ResumeTests
         Assert.Equal(ResumeGameController.SetAsideNotice, game.Runtime.Find("Notices")!.Get<NoticeController>()!.Shown);
         Assert.Equal(content, Encoding.UTF8.GetString(Assert.Single(file.SetAsideContent)));
         Assert.Null(file.Content);
+    }
+
+    [Fact]
+    public void Next_after_winning_the_last_level_keeps_nothing_for_the_next_start()
+    {
+        // Rated already, so the prompt after a tenth level stays away.
+        var prefs = GameFixture.StoreWithoutTips();
+        prefs.SetInt(PrefKeys.RateData, 1);
+        var game = GameFixture.Start(1, prefs, levelFile: file);
+        game.PlayLevel(1);
+        game.Scene.CurrentMapData = game.Scene.AllMapData[^1];
+        Assert.True(new LevelBot(game.Host, game.Play).PlayToWin());
+        if (game.Ads.Interstitial.IsOnScreen)
+            game.Ads.Interstitial.Close();
+        game.Advance(2);
+
+        game.TapAndSettle("WinNext");
+        game.Advance(2);
+
+        Assert.Equal(Screen.Level, game.Shown);
+        Assert.Null(file.Content);
+        Assert.False(Start(seed: 4).Home.ResumeGame!.Owner.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_fresh_deal_is_kept_with_the_highlight_it_shows_whatever_the_last_level_had(int litByDefault)
+    {
+        var game = GameFixture.Start(1, GameFixture.StoreWithoutTips(), levelFile: file);
+        game.Prefs.SetInt(PrefKeys.DefaultHight, litByDefault);
+        game.PlayLevel(1);
+        // The level before the retry ends with the highlight the other way round from the default.
+        game.TapButton("LightButton");
+        game.TapButton("PauseButton");
+        game.TapAndSettle("PauseRetry");
+
+        Assert.Equal(litByDefault != 0, game.Play.IsHightLight);
+        Assert.Equal(litByDefault != 0, Kept().Highlight);
+    }
+
+    [Fact]
+    public void Leaving_a_resumed_level_opens_the_level_pages_at_its_page()
+    {
+        var table = TablePicture.Parse("0:10 a, 0:14 a, 0:100 b, 0:104 b");
+        file.Content = LevelSaveJson.Write(new LevelSave(20, table.Capture(), 5000, 30, false, 0, 0));
+        var game = Start();
+        game.TapAndSettle("ResumeContinue");
+
+        game.TapAndSettle("PauseBack");
+        game.Advance(1);
+
+        Assert.Equal(Screen.Level, game.Shown);
+        Assert.Equal(20, game.Scene.LastLevel);
+        Assert.NotNull(game.VisibleLevelButton(20));
     }
 
     [Fact]
