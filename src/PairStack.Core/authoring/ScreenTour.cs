@@ -168,7 +168,7 @@ public sealed class ScreenTour
                 Arrive();
             return;
         }
-        if (play.CurrentStatus != PlayGameController.GameStatus.Normal || !play.IsBoardOpen
+        if (play.CurrentStatus != GameStatus.Normal || !play.Session.InputOpen
             || play.TableCard.LocalScale != PlayGameController.TableRestScale)
             return;
         if (Goal.Screen == TourScreen.Undo)

@@ -33,13 +33,13 @@ public sealed class LevelBot(HeadlessHost host, PlayGameController play)
         int frameLimit = (int)(TimeLimitSeconds / HeadlessHost.FrameTime);
         for (int frame = 0; frame < frameLimit; frame++)
         {
-            if (play.CurrentStatus == PlayGameController.GameStatus.Win)
+            if (play.CurrentStatus == GameStatus.Win)
                 return true;
-            if (play.IsBoardOpen)
+            if (play.Session.InputOpen)
                 Move();
             host.Step();
         }
-        return play.CurrentStatus == PlayGameController.GameStatus.Win;
+        return play.CurrentStatus == GameStatus.Win;
     }
 
     void Move()
@@ -58,16 +58,9 @@ public sealed class LevelBot(HeadlessHost host, PlayGameController play)
         Matches++;
     }
 
-    /// <summary>The first two free cards of one pair, in the table's order of free cards; nulls when none is free.</summary>
-    internal static (CardTemplateController?, CardTemplateController?) FindFreePair(PlayGameController table)
-    {
-        var free = table.ListCardCanClick;
-        for (int i = 0; i < free.Count; i++)
-            for (int j = i + 1; j < free.Count; j++)
-                if (free[i].CurrentCard.CardIndex == free[j].CurrentCard.CardIndex)
-                    return (free[i], free[j]);
-        return (null, null);
-    }
+    /// <summary>The views of the table's free pair (<see cref="Table.FreePair"/>); nulls when none is free.</summary>
+    internal static (CardTemplateController?, CardTemplateController?) FindFreePair(PlayGameController play) =>
+        play.Table.FreePair() is var (first, second) ? (play.ViewOf(first), play.ViewOf(second)) : (null, null);
 
     // A free card hidden under another picture would be a fault of the layout, not a move to skip.
     internal void Tap(UiObject target)

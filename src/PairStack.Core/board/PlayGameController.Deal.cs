@@ -5,42 +5,62 @@ namespace PairStack.Board;
 
 public sealed partial class PlayGameController
 {
-    void InitListCard()
+    /// <summary>Deals the current level afresh, with the highlight mode the settings start a level with.</summary>
+    public void LoadMapData()
     {
-        CurrentLevel = SceneManager.instance.CurrentMapData!.Level;
-        RaiseLevelMax();
-        Level.Value = LevelLabelPrefix + CurrentLevel;
-        CurMaxCard = Table.PairCount(CurrentLevel);
-
+        int level = SceneManager.instance.CurrentMapData!.Level;
+        int pairs = Table.PairCount(level);
         // Drawing distinct pictures from a set that is too small would never end.
-        if (MainSpriteCard.Count < CurMaxCard)
+        if (MainSpriteCard.Count < pairs)
             throw new InvalidOperationException(
-                $"Tile set '{mainSpriteCardName}' holds {MainSpriteCard.Count} pictures, but level {CurrentLevel} deals {CurMaxCard} pairs.");
-    }
-
-    void FilterPerLayer()
-    {
-        UseTable(Table.Deal(CurrentLevel, MainSpriteCard.Count, Runtime.Random));
-        CheckBlockPerCard();
+                $"Tile set '{mainSpriteCardName}' holds {MainSpriteCard.Count} pictures, but level {level} deals {pairs} pairs.");
+        bool lit = Runtime.Prefs.GetInt(Progress.PrefKeys.DefaultHight) != 0;
+        var table = Table.Deal(level, MainSpriteCard.Count, Runtime.Random);
+        StartLevel(new PlaySession(level, table, rules, rules.MaxPoint, 0, lit, GameStatus.Normal), resumed: false);
     }
 
     /// <summary>
-    /// Clears the board as a level start does and plays on the given table instead of a deal, then
-    /// runs the free-card check with its end of move. Sets up exact tables without the random deal.
+    /// Plays on the given table instead of a deal, as a level start does, keeping the level, its
+    /// clock, status and highlight mode. Sets up exact tables without the random deal.
     /// </summary>
-    internal void ArrangeTable(Table arranged)
+    internal void ArrangeTable(Table arranged) =>
+        StartLevel(new PlaySession(session.Level, arranged, rules, rules.MaxPoint, session.Seconds, session.Highlight, session.Status),
+            resumed: false);
+
+    /// <summary>
+    /// The one way a level starts, for a fresh deal, a retry and a kept level taken up: the board
+    /// cleared of the level before, a view for every card, the first check with its end of move,
+    /// the clock (unless the level starts paused) and the cards' shades.
+    /// </summary>
+    void StartLevel(PlaySession next, bool resumed)
     {
-        ClearCache();
-        UseTable(arranged);
-        CheckBlockPerCard();
-        StartToLoopPoint();
-        LoopTime();
+        Tweens.CancelAll();
+        foreach (var card in AllCard)
+            card.Destroy();
+        AllCard.Clear();
+
+        session = next;
+        RaiseLevelMax(next.Level);
+        Level.Value = LevelLabelPrefix + next.Level;
+        TopController.SetPoint(next.Score);
+        if (resumed)
+            TopController.OnSetTime(next.Seconds);
+        LightIcon.Picture = next.Highlight ? OnLight : OffLight;
+        // A shuffle cut short by the restart may have left the table shrunk.
+        TableCard.LocalScale = TableRestScale;
+        UseTable(next.Table);
+        HideDroppedSelection();
+        OffHint();
+
+        Present(session.Check());
+        StartClock();
+        foreach (var card in AllCardTemplateHandler)
+            card.HightLight(next.Highlight, Runtime.Random);
     }
 
     /// <summary>Makes a view for every card of the table and lays the placed ones out; the card lists become views of it.</summary>
     void UseTable(Table next)
     {
-        table = next;
         views.Clear();
         foreach (var card in next.Cards)
             views.Add(MakeView(card));

@@ -3,38 +3,41 @@ namespace PairStack.Board;
 public sealed partial class PlayGameController
 {
     /// <summary>
-    /// Marks every card free or blocked and ends the move: the win when no card is free, a shuffle
-    /// when no free pair is left, else the table restore. <paramref name="continuesChain"/> is set
-    /// by the checks that follow a redeal of a shuffle chain: a stalemate there is the chain's own
-    /// next step and must not meet the refusal rule.
+    /// Shows what a check of the table found, on every card and in the top bar, and starts the end
+    /// of the move it asks for: the win, a shuffle's animation, or the table restore.
     /// </summary>
-    void CheckBlockPerCard(bool continuesChain = false)
+    void Present(MoveEnd end)
     {
-        MarkFreeCards();
-        // A stalemate's count of 0 is never shown: the shuffle it starts ends in a check of its own.
-        if (table.Free.Count == 0)
+        ShowFreeCards();
+        switch (end.Outcome)
         {
-            TopController.SetPairs(0);
-            WinGame();
-        }
-        else if (table.IsStalemate)
-        {
-            RequestShuffle(continuesChain);
-        }
-        else
-        {
-            TopController.SetPairs(table.FreePairCount);
-            KeepLevel();
-            ScheduleTableRestore();
+            case MoveOutcome.Cleared:
+                TopController.SetPairs(0);
+                WinGame();
+                break;
+            case MoveOutcome.Rest:
+                TopController.SetPairs(end.FreePairs);
+                KeepLevel();
+                ScheduleTableRestore();
+                break;
+            default:
+                PresentShuffle(end.Outcome);
+                break;
         }
     }
 
-    /// <summary>The check without its end of move: the table's free-card rule, shown on every card on the table.</summary>
-    internal void MarkFreeCards()
+    /// <summary>The free-card flags of the last check, shown on every card on the table.</summary>
+    void ShowFreeCards()
     {
-        table.MarkFree();
-        foreach (var layer in table.Layers)
+        foreach (var layer in Table.Layers)
             foreach (var card in layer)
                 views[card.Id].ShowFree(IsHightLight);
+    }
+
+    /// <summary>The table's free-card rule with its showing, without an end of move.</summary>
+    internal void MarkFreeCards()
+    {
+        Table.MarkFree();
+        ShowFreeCards();
     }
 }

@@ -5,16 +5,14 @@ public sealed partial class PlayGameController
     /// <summary>The hint button: marks a free pair for four seconds. It is charged even when no pair is free.</summary>
     public void OnHightLightClick()
     {
-        if (isAnimHightlight)
+        var outcome = session.AskHint();
+        if (outcome == HintOutcome.AlreadyShown)
             return;
-        CurrentPoint = Scoring.Charge(CurrentPoint, HintPoint);
         TopController.SetPoint(CurrentPoint);
-        OnBgClick();
+        HideDroppedSelection();
         KeepLevelAtRest();
-
-        if (table.FindHint() is not var (second, first))
+        if (session.Hint is not var (first, second))
             return;
-        isAnimHightlight = true;
         HightLight1.SetActive(true);
         PlaceOver(HightLight1, views[second.Id]);
         HightLight2.SetActive(true);
@@ -24,7 +22,7 @@ public sealed partial class PlayGameController
 
     void OffHint()
     {
-        isAnimHightlight = false;
+        session.HideHint();
         HightLight1.SetActive(false);
         HightLight2.SetActive(false);
     }
@@ -32,7 +30,7 @@ public sealed partial class PlayGameController
     /// <summary>The highlight button: free cards shown clear and blocked ones dark, at twice the drain.</summary>
     public void OnHightLight()
     {
-        IsHightLight = !IsHightLight;
+        session.SwitchHighlight();
         LightIcon.Picture = IsHightLight ? OnLight : OffLight;
         foreach (var card in AllCardTemplateHandler)
             card.HightLight(IsHightLight, Runtime.Random);

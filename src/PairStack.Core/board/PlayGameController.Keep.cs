@@ -13,8 +13,7 @@ public sealed partial class PlayGameController
     byte[] kept = [];
 
     /// <summary>The level in play as plain values.</summary>
-    public LevelSave Capture() =>
-        new(CurrentLevel, table.Capture(), CurrentPoint, CurrentTime, IsHightLight, tileSet, ranBG);
+    public LevelSave Capture() => session.Capture(tileSet, ranBG);
 
     /// <summary>Writes the level file; called at the end of every move, so never on a frame without one.</summary>
     void KeepLevel()
@@ -34,7 +33,7 @@ public sealed partial class PlayGameController
     /// </summary>
     void KeepLevelAtRest()
     {
-        if (canClick)
+        if (session.InputOpen)
             KeepLevel();
     }
 
@@ -68,26 +67,10 @@ public sealed partial class PlayGameController
         Win?.SetActive(false);
         Tip?.SetActive(false);
 
-        CurrentStatus = GameStatus.Pause;
-        CurrentTime = save.Time;
-        ClearCache();
-        CurrentLevel = save.Level;
-        RaiseLevelMax();
-        Level.Value = LevelLabelPrefix + CurrentLevel;
-        CurMaxCard = Table.PairCount(CurrentLevel);
-        CurrentPoint = save.Score;
-        TopController.SetPoint(CurrentPoint);
-        TopController.OnSetTime(CurrentTime);
-
-        IsHightLight = save.Highlight;
-        LightIcon.Picture = IsHightLight ? OnLight : OffLight;
+        var table = Table.Restore(save.Table, MainSpriteCard.Count)
+            ?? throw new ArgumentException("The kept table cannot be played.", nameof(save));
         keeping = true;
-        UseTable(Table.Restore(save.Table, MainSpriteCard.Count)
-            ?? throw new ArgumentException("The kept table cannot be played.", nameof(save)));
-        // The usual end of move: the pair count, the file, and a shuffle should the table have none free.
-        CheckBlockPerCard();
-        foreach (var card in AllCardTemplateHandler)
-            card.HightLight(IsHightLight, Runtime.Random);
+        StartLevel(new PlaySession(save.Level, table, rules, save.Score, save.Time, save.Highlight, GameStatus.Pause), resumed: true);
         Pause?.SetActive(true);
     }
 }

@@ -37,7 +37,6 @@ public sealed partial class PlayGameController
         UseBackground(Runtime.Random.Range(0, 3));
         UseTileSet(Runtime.Prefs.GetInt(PrefKeys.TileSet) != 0 ? 1 : 0);
 
-        CurrentStatus = GameStatus.Normal;
         Pause?.SetActive(false);
         Win?.SetActive(false);
 
@@ -70,53 +69,19 @@ public sealed partial class PlayGameController
         Selected.Require<Image>().Picture = shape;
     }
 
-    public void LoadMapData()
-    {
-        CurrentTime = 0;
-        // The deal keeps the level file at once, so the mode it is kept with must already be the level's own.
-        IsHightLight = Runtime.Prefs.GetInt(PrefKeys.DefaultHight) != 0;
-        ClearCache();
-        InitListCard();
-        FilterPerLayer();
-        StartToLoopPoint();
-        LoopTime();
-
-        LightIcon.Picture = IsHightLight ? OnLight : OffLight;
-        foreach (var card in AllCardTemplateHandler)
-            card.HightLight(IsHightLight, Runtime.Random);
-    }
-
-    void ClearCache()
-    {
-        Tweens.CancelAll();
-        ResetMove();
-        foreach (var card in AllCard)
-            card.Destroy();
-        CurrentPoint = MaxPoint;
-        TopController.SetPoint(MaxPoint);
-
-        AllCard.Clear();
-        UseTable(new Table());
-
-        ClearSelection();
-        OffHint();
-        // A shuffle cut short by the restart may have left the table shrunk.
-        TableCard.LocalScale = TableRestScale;
-    }
-
     /// <summary>Refreshes the level number after the win dialog has made the next level current.</summary>
     public void SetLevel()
     {
-        CurrentLevel = SceneManager.instance.CurrentMapData!.Level;
+        int level = SceneManager.instance.CurrentMapData!.Level;
         Runtime.Prefs.SetInt(PrefKeys.ContinueToNextLevel, 1);
-        Level.Value = LevelLabelPrefix + CurrentLevel;
-        RaiseLevelMax();
+        Level.Value = LevelLabelPrefix + level;
+        RaiseLevelMax(level);
     }
 
-    void RaiseLevelMax()
+    void RaiseLevelMax(int level)
     {
-        if (Runtime.Prefs.GetInt(PrefKeys.LevelMax) < CurrentLevel)
-            Runtime.Prefs.SetInt(PrefKeys.LevelMax, CurrentLevel);
+        if (Runtime.Prefs.GetInt(PrefKeys.LevelMax) < level)
+            Runtime.Prefs.SetInt(PrefKeys.LevelMax, level);
     }
 
     public void ShowPlayGame()
@@ -138,7 +103,7 @@ public sealed partial class PlayGameController
         SoundManager.instance.SoundOn(SoundManager.SoundIngame.Click);
         Pause?.SetActive(true);
         SceneManager.instance.ShowBanner(false);
-        CurrentStatus = GameStatus.Pause;
+        session.Pause();
         KeepLevelAtRest();
     }
 
@@ -146,7 +111,7 @@ public sealed partial class PlayGameController
     {
         SoundManager.instance.SoundOn(SoundManager.SoundIngame.Click);
         SceneManager.instance.ShowBanner(false);
-        CurrentStatus = GameStatus.Pause;
+        session.Pause();
         Setting?.SetActive(true);
         KeepLevelAtRest();
     }
@@ -158,13 +123,10 @@ public sealed partial class PlayGameController
     public void UnPause()
     {
         // Settings opened while the last pair shrank close over a won level, which must stay won.
-        if (CurrentStatus == GameStatus.Win)
+        if (!session.Resume())
             return;
-        timeTween.Cancel();
-        pointTween.Cancel();
-        CurrentStatus = GameStatus.Normal;
-        LoopTime();
-        StartToLoopPoint();
+        secondTween.Cancel();
+        StartClock();
     }
 
     /// <summary>The play screen never opens the rate prompt itself.</summary>

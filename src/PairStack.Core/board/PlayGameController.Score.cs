@@ -2,33 +2,21 @@ namespace PairStack.Board;
 
 public sealed partial class PlayGameController
 {
-    /// <summary>The score drain: one tick a second while playing, stopping for good once the score is spent.</summary>
-    public void StartToLoopPoint()
+    /// <summary>The clock and the drain: one second at a time while playing. The next second is due only once this one has passed, so a pause lets the pending one pass.</summary>
+    void StartClock()
     {
-        if (CurrentStatus != GameStatus.Normal || CurrentPoint < 1)
-            return;
-        pointTween = Tweens.Delay(1f, drainTick);
+        if (session.StartClock())
+            secondTween = Tweens.Delay(1f, secondTick);
     }
 
-    void OnDrainTick()
+    void OnSecond()
     {
-        CurrentPoint = Scoring.Drain(CurrentPoint, NormalPoint, IsHightLight);
-        TopController.SetPoint(CurrentPoint);
-        StartToLoopPoint();
-    }
-
-    /// <summary>The level clock. Each tick schedules the next only after it has run, so a pause lets the pending one finish.</summary>
-    void LoopTime()
-    {
-        if (CurrentStatus != GameStatus.Normal)
-            return;
-        timeTween = Tweens.Delay(1f, clockTick);
-    }
-
-    void OnClockTick()
-    {
-        CurrentTime++;
-        TopController.OnSetTime(CurrentTime);
-        LoopTime();
+        bool drains = session.Draining;
+        bool next = session.PassSecond();
+        if (drains)
+            TopController.SetPoint(CurrentPoint);
+        TopController.OnSetTime(session.Seconds);
+        if (next)
+            secondTween = Tweens.Delay(1f, secondTick);
     }
 }

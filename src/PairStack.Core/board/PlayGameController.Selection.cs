@@ -8,73 +8,58 @@ public sealed partial class PlayGameController
 {
     public void OnSelectCardClick(CardTemplateController card)
     {
-        if (!canClick)
+        bool hintShown = session.Hint != null;
+        var tap = session.Tap(card.CurrentCard);
+        if (tap.Outcome == TapOutcome.Ignored)
             return;
-        if (isAnimHightlight)
+        if (hintShown)
         {
             hintTween.Cancel();
             OffHint();
         }
-
-        if (!isSelected)
+        HideDroppedSelection();
+        switch (tap.Outcome)
         {
-            isSelected = true;
-            preSelectedCard = card;
-            Selected.SetActive(true);
-            PlaceOver(Selected, card);
-            SoundManager.instance.SoundOn(SoundManager.SoundIngame.FlipCard);
-            return;
+            case TapOutcome.Selected:
+                Selected.SetActive(true);
+                PlaceOver(Selected, card);
+                SoundManager.instance.SoundOn(SoundManager.SoundIngame.FlipCard);
+                break;
+            case TapOutcome.Matched:
+                SoundManager.instance.SoundOn(SoundManager.SoundIngame.MatchCard);
+                DisappearCard(views[tap.First!.Id]);
+                DisappearCard(views[tap.Second!.Id]);
+                break;
+            case TapOutcome.Mismatched:
+                SoundManager.instance.SoundOn(SoundManager.SoundIngame.NoMatch);
+                break;
         }
-        if (preSelectedCard == null)
-            return;
-
-        // The frame lets taps through to the selected card; taking it as its own partner would remove a single card.
-        if (card == preSelectedCard)
-        {
-            ClearSelection();
-            return;
-        }
-
-        if (preSelectedCard.CurrentCard.CardIndex == card.CurrentCard.CardIndex)
-        {
-            SoundManager.instance.SoundOn(SoundManager.SoundIngame.MatchCard);
-            table.Match(preSelectedCard.CurrentCard, card.CurrentCard);
-            DisappearCard(preSelectedCard);
-            DisappearCard(card);
-            CurrentPoint += PointPerMatch;
-        }
-        else
-        {
-            SoundManager.instance.SoundOn(SoundManager.SoundIngame.NoMatch);
-        }
-        ClearSelection();
     }
 
     public void OnBlockClick() => SoundManager.instance.SoundOn(SoundManager.SoundIngame.NoMatch);
 
     public void OnBgClick()
     {
-        if (canClick)
-            ClearSelection();
+        session.TapBeside();
+        HideDroppedSelection();
     }
 
     public void OnUndoClick()
     {
-        if (!canClick || table.PopMatch() is not { } match)
+        if (session.Undo() is not { } undo)
             return;
-        AppearCard(views[match.First]);
-        AppearCard(views[match.Second]);
-        CurrentPoint = Scoring.Undo(CurrentPoint, PointPerMatch);
+        AppearCard(views[undo.First.Id], undo.FirstCheck);
+        AppearCard(views[undo.Second.Id], undo.SecondCheck);
     }
 
-    void ClearSelection()
+    /// <summary>Hides the selection frame once the session has no card selected.</summary>
+    void HideDroppedSelection()
     {
-        preSelectedCard = null;
-        isSelected = false;
-        Selected.SetActive(false);
+        if (session.Selected == null)
+            Selected.SetActive(false);
     }
 
-    /// <summary>Shrinks a card the table has just taken off; its end runs the check.</summary>
+    /// <summary>Shrinks a card the table has just taken off; its end is the session's end of the move.</summary>
     void DisappearCard(CardTemplateController card)
     {
         BeginMove();
@@ -84,18 +69,16 @@ public sealed partial class PlayGameController
         card.ScaleTween = Tweens.Scale(card.Owner, Vec3.Zero, 0.6f, cardRemoved);
     }
 
-    /// <summary>Puts a card back on the table; the check runs at once, before it has grown back.</summary>
-    void AppearCard(CardTemplateController card)
+    /// <summary>Shows a card the undo put back, and the check that ran at once, before it has grown back.</summary>
+    void AppearCard(CardTemplateController card, MoveEnd check)
     {
         BeginMove();
-        table.PutBack(card.CurrentCard);
         card.SetOnTable(true);
-        CheckBlockPerCard();
+        Present(check);
         // An undo that comes while the card still shrinks must win, or the card ends on the table at scale zero.
         card.ScaleTween.Cancel();
         card.ScaleTween = Tweens.Scale(card.Owner, Vec3.One, 0.4f, cardRestored);
     }
-
 
     void WinGame()
     {
@@ -103,15 +86,14 @@ public sealed partial class PlayGameController
         // its dialog would open over the level selection screen.
         if (PlayGame.Alpha <= 0f)
             return;
-        CurrentStatus = GameStatus.Win;
+        int star = session.Win();
         DiscardLevel();
         SoundManager.instance.SoundOn(SoundManager.SoundIngame.Win);
         var scene = SceneManager.instance;
         scene.ShowIntertitialBanner();
         OnShowRate(false);
 
-        int star = Scoring.Stars(CurrentPoint, MaxPoint);
-        Win?.Get<WinGameController>()?.InitStar(star, CurrentPoint, CurrentTime);
+        Win?.Get<WinGameController>()?.InitStar(star, CurrentPoint, session.Seconds);
 
         var record = scene.CurrentMapData;
         if (record != null && star > record.Star)

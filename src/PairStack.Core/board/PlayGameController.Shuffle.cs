@@ -5,67 +5,40 @@ namespace PairStack.Board;
 public sealed partial class PlayGameController
 {
     /// <summary>The shuffle button, and the automatic shuffle of a stalemate.</summary>
-    public void OnShuffleClick() => RequestShuffle(continuesChain: false);
+    public void OnShuffleClick() => PresentShuffle(session.Shuffle());
 
-    /// <summary>True when no two free cards share a pair id.</summary>
-    bool OnCheckLose() => table.IsStalemate;
-
-    /// <summary>
-    /// One request of a shuffle chain. A request is refused while input is locked, unless a chain is
-    /// under way: either its flag is set, or the request comes from the check after one of the
-    /// chain's redeals. Without the second case a chain started by the button, or the first chain
-    /// after a full redeal, would stop at a stalemate with the table hidden and input locked.
-    /// </summary>
-    void RequestShuffle(bool continuesChain)
+    /// <summary>Starts the animation an accepted shuffle request asks for; its end is the redeal.</summary>
+    void PresentShuffle(MoveOutcome outcome)
     {
-        if (!canClick && !isShuffleLose && !continuesChain)
+        if (outcome == MoveOutcome.Refused)
             return;
         BeginMove();
-        table.ClearHistory();
-
-        if (continousShuffle == 0)
-        {
-            CurrentPoint = Scoring.Charge(CurrentPoint, ShufflePoint);
-        }
-        else
-        {
-            isShuffleLose = true;
-            CurrentPoint = Math.Max(0, CurrentPoint);
-        }
         TopController.SetPoint(CurrentPoint);
-        continousShuffle++;
-
-        if (continousShuffle > 3)
-        {
-            // A full redeal is already on its way; it ends this chain.
-            if (blockDup)
-                return;
-            blockDup = true;
+        if (outcome == MoveOutcome.RedealAll)
             Tweens.Scale(TableCard, TableRestScale, 0.5f, fullRedealReady);
-            return;
-        }
-        Tweens.Scale(TableCard, Vec3.Zero, 0.5f, tableHidden);
+        else if (outcome == MoveOutcome.RedealFaces)
+            Tweens.Scale(TableCard, Vec3.Zero, 0.5f, tableHidden);
     }
 
     void OnTableHidden()
     {
-        RedealFaces();
-        CheckBlockPerCard(continuesChain: true);
+        var end = session.RedealFaces(Runtime.Random);
+        ShowFaces();
+        Present(end);
     }
 
-    void OnFullRedealReady()
-    {
-        continousShuffle = 0;
-        RandomRemainCard();
-        isShuffleLose = false;
-        blockDup = false;
-    }
+    void OnFullRedealReady() => RandomRemainCard();
 
     /// <summary>Deals the faces of each layer anew among that layer's cards; every card keeps its place.</summary>
     internal void RedealFaces()
     {
-        table.RedealFaces(Runtime.Random);
-        foreach (var layer in table.Layers)
+        Table.RedealFaces(Runtime.Random);
+        ShowFaces();
+    }
+
+    void ShowFaces()
+    {
+        foreach (var layer in Table.Layers)
             foreach (var card in layer)
                 views[card.Id].ResetImageCardIndex(MainSpriteCard);
     }
@@ -78,9 +51,9 @@ public sealed partial class PlayGameController
     /// </summary>
     public void RandomRemainCard()
     {
-        table.RedealAll(Runtime.Random);
-        foreach (var card in table.Placed)
+        var end = session.RedealAll(Runtime.Random);
+        foreach (var card in Table.Placed)
             PlaceView(card);
-        CheckBlockPerCard(continuesChain: true);
+        Present(end);
     }
 }

@@ -3,22 +3,15 @@ using PairStack.Platform;
 namespace PairStack.Board;
 
 /// <summary>
-/// The play screen over the table of the current level. The cards and their rules are the
-/// <see cref="Board.Table"/>; this controller owns what is about time and pictures: the card views,
-/// the tweens, the input gate, the sounds. Its card lists are read-only views of the table.
-/// The behaviour is split by concern over the partial files beside this one.
+/// The play screen, presenting the level in play. The rules and the whole state of the level are
+/// the <see cref="PlaySession"/>; this controller owns what is about time and pictures: the card
+/// views, the tweens, the sounds, the level file. Each rule's public name hands the command to the
+/// session and starts what its result asks for; the end of each animation is the session's next
+/// command. Its card lists are read-only views of the table. The behaviour is split by concern over
+/// the partial files beside this one.
 /// </summary>
 public sealed partial class PlayGameController : Component
 {
-    public enum GameStatus { Normal = 0, Win = 1, Lose = 2, Pause = 3 }
-
-    /// <summary>A card's face while faces are redealt among the cards of a layer.</summary>
-    public struct CardData
-    {
-        public int index;
-        public int spriteIndex;
-    }
-
     /// <summary>The table's resting scale; a shuffle shrinks it to nothing and the end of a move brings it back.</summary>
     public static readonly Vec3 TableRestScale = new(1.1f, 1.3f, 1f);
 
@@ -31,13 +24,19 @@ public sealed partial class PlayGameController : Component
     public Picture? HightLightSpr1, HightLightSpr2;
     public Picture OnLight = null!, OffLight = null!;
     public Text Level = null!;
-    public int MaxPoint = 6000;
-    public int ShufflePoint = 60;
-    public int HintPoint = 60;
-    public int NormalPoint = 1;
-    public int PointPerMatch = 10;
-    public GameStatus CurrentStatus = GameStatus.Normal;
-    public bool IsHightLight;
+
+    readonly ScoreRules rules = new();
+    PlaySession session;
+
+    public int MaxPoint { get => rules.MaxPoint; set => rules.MaxPoint = value; }
+    public int ShufflePoint { get => rules.ShufflePoint; set => rules.ShufflePoint = value; }
+    public int HintPoint { get => rules.HintPoint; set => rules.HintPoint = value; }
+    public int NormalPoint { get => rules.NormalPoint; set => rules.NormalPoint = value; }
+    public int PointPerMatch { get => rules.PointPerMatch; set => rules.PointPerMatch = value; }
+    public GameStatus CurrentStatus { get => session.Status; set => session.Status = value; }
+    public bool IsHightLight { get => session.Highlight; set => session.Highlight = value; }
+    public int CurrentLevel => session.Level;
+    public int CurrentPoint { get => session.Score; set => session.Score = value; }
 
     // The dialogs are built by their own authoring and assigned after this screen; every use tolerates them missing.
     public UiObject Pause = null!, Win = null!, Rate = null!, Setting = null!, Tip = null!;
@@ -45,11 +44,7 @@ public sealed partial class PlayGameController : Component
     public UiObject FirstIndex = null!;
     float StartPosX, StartPosY;
     public float WidthPerCard, HeightPerCard;
-    public int CurrentLevel;
-    public int CurrentPoint;
     public ScreenGroup PlayGame = null!;
-    int CurMaxCard;
-    Table table = new();
     // The view of each card of the table, by card id.
     readonly List<CardTemplateController> views = [];
     readonly Func<CardBase, CardTemplateController> viewOf;
@@ -78,35 +73,26 @@ public sealed partial class PlayGameController : Component
     /// <summary>The undo history: the first and the second card of each match, oldest first.</summary>
     public IReadOnlyList<CardTemplateController> FirstListCard { get; private set; } = [];
     public IReadOnlyList<CardTemplateController> SecondListCard { get; private set; } = [];
-    bool canClick = true;
-    int CurrentTime;
-    int continousShuffle;
     int ranBG;
 
     /// <summary>The free cards after the last check, bottom layer first.</summary>
     public IReadOnlyList<CardTemplateController> ListCardCanClick { get; private set; } = [];
-    bool isSelected;
-    CardTemplateController? preSelectedCard;
-    bool isAnimHightlight;
     TweenHandle hintTween;
-    bool isShuffleLose;
-    bool blockDup;
 
-    // The pending clock and drain ticks, so a resume can cancel exactly those two.
-    TweenHandle timeTween;
-    TweenHandle pointTween;
+    // The pending second of the clock and the drain, so a resume can cancel exactly that one.
+    TweenHandle secondTween;
 
     // The pending end-of-move restore: its delay, then its scale.
     TweenHandle tableRestore;
 
     // Tween callbacks are made once: the loops and animations would otherwise allocate on every tick.
-    readonly Action drainTick, clockTick, offHint, cardRemoved, cardRestored, beginTableRestore, tableRestored,
+    readonly Action secondTick, offHint, cardRemoved, cardRestored, beginTableRestore, tableRestored,
         tableHidden, fullRedealReady;
 
     public PlayGameController()
     {
-        drainTick = OnDrainTick;
-        clockTick = OnClockTick;
+        session = PlaySession.None(rules);
+        secondTick = OnSecond;
         offHint = OffHint;
         cardRemoved = OnCardRemoved;
         cardRestored = OnCardRestored;
@@ -117,15 +103,12 @@ public sealed partial class PlayGameController : Component
         viewOf = card => views[card.Id];
     }
 
-    /// <summary>The table in play.</summary>
-    public Table Table => table;
+    /// <summary>The level in play: its rules and its whole state.</summary>
+    public PlaySession Session => session;
 
-    // Read-only views of the private play state for the auto-player and the tests.
-    internal bool IsBoardOpen => canClick;
-    internal int ElapsedSeconds => CurrentTime;
-    internal int PairCountDealt => CurMaxCard;
-    internal int ShuffleChainLength => continousShuffle;
-    internal bool IsHintShown => isAnimHightlight;
-    internal CardTemplateController? SelectedCard => isSelected ? preSelectedCard : null;
-    internal int BackgroundIndex => ranBG;
+    /// <summary>The table in play.</summary>
+    public Table Table => session.Table;
+
+    /// <summary>The view of a card of the table in play.</summary>
+    public CardTemplateController ViewOf(CardBase card) => views[card.Id];
 }

@@ -17,5 +17,8 @@ public static class Scoring
         Math.Max(0, score - (highlight ? normalPoint << 1 : normalPoint));
 
     /// <summary>Stars of a win: one per quarter of the full score, in single precision, at most 3.</summary>
-    public static int Stars(int score, int maxPoint) => Math.Min(3, (int)(score / (float)maxPoint * 4f));
+    public static int Stars(int score, int maxPoint) => Math.Min(3, Quarters(score / (float)maxPoint));
+
+    /// <summary>Whole quarters in a share of the full score: the stars it earns, before the cap, as the score bar lights them.</summary>
+    public static int Quarters(float share) => (int)(share * 4f);
 }

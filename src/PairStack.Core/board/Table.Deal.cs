@@ -12,7 +12,7 @@ public sealed partial class Table
 
     readonly List<int> open = [];
     readonly List<int> drawn = [];
-    readonly List<PlayGameController.CardData> faces = [];
+    readonly List<(int Pair, int Picture)> faces = [];
     readonly HashSet<int> usedPictures = [];
 
     /// <summary>Pairs dealt at a level: level + 5 up to level 20, then 30, then 39 from level 41.</summary>
@@ -95,12 +95,12 @@ public sealed partial class Table
         {
             faces.Clear();
             foreach (var card in layer)
-                faces.Add(new PlayGameController.CardData { index = card.CardIndex, spriteIndex = card.CardSpriteIndex });
+                faces.Add((card.CardIndex, card.CardSpriteIndex));
             foreach (var card in layer)
             {
                 int i = random.Range(0, faces.Count);
-                card.CardIndex = faces[i].index;
-                card.CardSpriteIndex = faces[i].spriteIndex;
+                card.CardIndex = faces[i].Pair;
+                card.CardSpriteIndex = faces[i].Picture;
                 faces.RemoveAt(i);
             }
         }

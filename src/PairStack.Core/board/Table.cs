@@ -151,15 +151,18 @@ public sealed partial class Table
         return false;
     }
 
-    /// <summary>The hint: the free pair whose second card comes first in the free list, as (that card, its partner); null when none is free.</summary>
-    public (CardBase Second, CardBase First)? FindHint()
+    /// <summary>
+    /// The one search for a free pair, which the hint shows and the bots take: the pair whose second
+    /// card comes first in the free list, as (its partner, that card); null when none is free.
+    /// </summary>
+    public (CardBase First, CardBase Second)? FreePair()
     {
         var second = FirstRepeatedPair();
         if (second == null)
             return null;
         foreach (var card in free)
             if (card.CardIndex == second.CardIndex)
-                return (second, card);
+                return (card, second);
         throw new InvalidOperationException($"Pair {second.CardIndex} is not among the free cards.");
     }
 

@@ -81,7 +81,7 @@ public sealed class TopObjectController : Component
 
     void CheckStar()
     {
-        int c = (int)(Slider.FillAmount * 4f);
+        int c = Scoring.Quarters(Slider.FillAmount);
         if (c < 0)
             return;
         for (int i = StarList.Count - 1; i >= 0; i--)

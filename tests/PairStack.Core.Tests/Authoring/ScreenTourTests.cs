@@ -98,7 +98,7 @@ public sealed class ScreenTourTests
         if (tour.Goal.Screen is TourScreen.Play or TourScreen.Highlight)
         {
             Assert.Equal(tour.Goal.Screen == TourScreen.Highlight, play.IsHightLight);
-            Assert.Equal(PlayGameController.GameStatus.Normal, play.CurrentStatus);
+            Assert.Equal(GameStatus.Normal, play.CurrentStatus);
         }
         if (tour.Goal.Screen == TourScreen.Win)
         {

@@ -25,7 +25,7 @@ public class DealTests
         table.StartLevel(level);
         var play = table.Play;
 
-        Assert.Equal(pairs, play.PairCountDealt);
+        Assert.Equal(pairs, play.Session.PairsDealt);
         Assert.Equal(2 * pairs, play.AllCard.Count);
         Assert.Equal(layouts, Table.LayoutsFor(level).ToArray());
         Assert.Equal(PlayGameController.LevelLabelPrefix + level, play.Level.Value);

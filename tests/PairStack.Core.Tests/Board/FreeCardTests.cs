@@ -18,7 +18,7 @@ public class FreeCardTests
         Assert.True(table.TapCard(0, 78));
 
         Assert.Equal(1, table.Plays(SoundManager.SoundIngame.NoMatch));
-        Assert.Null(table.Play.SelectedCard);
+        Assert.Null(table.Play.Session.Selected);
         Assert.Equal(score, table.Play.CurrentPoint);
     }
 
@@ -53,7 +53,7 @@ public class FreeCardTests
         table.TapCard(0, 14);
         table.Host.Advance(0.7);
 
-        Assert.Equal(PlayGameController.GameStatus.Win, table.Play.CurrentStatus);
+        Assert.Equal(GameStatus.Win, table.Play.CurrentStatus);
         Assert.True(HeadlessHost.IsShown(table.Win));
         Assert.Equal(2, table.Plays(SoundManager.SoundIngame.Win));
         Assert.Equal(stars, record.Star);
@@ -68,8 +68,8 @@ public class FreeCardTests
         // 11 covers 10 and 13 covers 14: the free cards 11 and 13 belong to different pairs.
         table.Arrange((0, 10, 0), (0, 14, 1), (1, 11, 0), (1, 13, 1));
 
-        Assert.Equal(1, table.Play.ShuffleChainLength);
-        Assert.False(table.Play.IsBoardOpen);
+        Assert.Equal(1, table.Play.Session.ShuffleChain);
+        Assert.False(table.Play.Session.InputOpen);
         Assert.Equal(table.Play.MaxPoint - table.Play.ShufflePoint, table.Play.CurrentPoint);
     }
 
@@ -82,10 +82,10 @@ public class FreeCardTests
         Assert.True(table.TapButton("ShuffleButton"));
 
         table.Host.Advance(0.5 + 0.65);
-        Assert.False(table.Play.IsBoardOpen);
+        Assert.False(table.Play.Session.InputOpen);
         table.Host.Advance(0.1);
-        Assert.True(table.Play.IsBoardOpen);
+        Assert.True(table.Play.Session.InputOpen);
         Assert.Equal(PlayGameController.TableRestScale, table.Play.TableCard.LocalScale);
-        Assert.Equal(0, table.Play.ShuffleChainLength);
+        Assert.Equal(0, table.Play.Session.ShuffleChain);
     }
 }

@@ -26,7 +26,7 @@ public class HintTests
 
         Assert.True(table.TapButton("HintButton"));
 
-        Assert.True(play.IsHintShown);
+        Assert.True(play.Session.Hint != null);
         Assert.Equal(table.CardAt(0, Row[second]).Owner.WorldPosition, play.HightLight1.WorldPosition);
         Assert.Equal(table.CardAt(0, Row[first]).Owner.WorldPosition, play.HightLight2.WorldPosition);
         Assert.Equal(score - play.HintPoint, play.CurrentPoint);
@@ -55,11 +55,11 @@ public class HintTests
         table.TapButton("HintButton");
 
         table.TapCard(0, 100);
-        Assert.False(table.Play.IsHintShown);
+        Assert.False(table.Play.Session.Hint != null);
         table.TapButton("HintButton");
         table.Host.Advance(3.9);
 
-        Assert.True(table.Play.IsHintShown);
+        Assert.True(table.Play.Session.Hint != null);
     }
 
     [Fact]
@@ -72,7 +72,7 @@ public class HintTests
         table.Play.OnHightLightClick();
 
         Assert.Equal(0, table.Play.CurrentPoint);
-        Assert.False(table.Play.IsHintShown);
+        Assert.False(table.Play.Session.Hint != null);
     }
 
     [Fact]

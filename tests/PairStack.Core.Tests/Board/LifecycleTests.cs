@@ -34,7 +34,7 @@ public class LifecycleTests
         }
 
         Assert.True(table.TapButton("PauseButton"));
-        Assert.Equal(PlayGameController.GameStatus.Pause, play.CurrentStatus);
+        Assert.Equal(GameStatus.Pause, play.CurrentStatus);
         Assert.True(table.Pause.ActiveSelf);
         table.Host.Advance(0.2);
         play.UnPause();
@@ -43,9 +43,9 @@ public class LifecycleTests
 
         Assert.Equal(PlayGameController.TableRestScale, play.TableCard.LocalScale);
         Assert.All(play.CardPerLayer[0], c => Assert.Equal(Vec3.One, c.Owner.LocalScale));
-        int time = play.ElapsedSeconds, score = play.CurrentPoint;
+        int time = play.Session.Seconds, score = play.CurrentPoint;
         table.Host.Advance(4);
-        Assert.Equal(time + 4, play.ElapsedSeconds);
+        Assert.Equal(time + 4, play.Session.Seconds);
         Assert.Equal(score - 4, play.CurrentPoint);
     }
 
@@ -59,7 +59,7 @@ public class LifecycleTests
         table.Play.OnSettingClick();
         table.Host.Advance(5);
 
-        Assert.Equal(1, table.Play.ElapsedSeconds);
+        Assert.Equal(1, table.Play.Session.Seconds);
         Assert.Equal(table.Play.MaxPoint - 1, table.Play.CurrentPoint);
         Assert.True(table.Play.Setting.ActiveSelf);
     }
@@ -80,13 +80,13 @@ public class LifecycleTests
 
         Assert.All(firstCards, c => Assert.True(c.IsDestroyed));
         Assert.NotEqual(firstLayout, play.CardPerLayer.SelectMany(l => l).Select(c => (c.CurrentCard.CardLayer, c.CurrentCard.Position)));
-        Assert.Equal(0, play.ElapsedSeconds);
+        Assert.Equal(0, play.Session.Seconds);
         Assert.Equal(play.MaxPoint, play.CurrentPoint);
-        Assert.Null(play.SelectedCard);
-        Assert.False(play.IsHintShown);
+        Assert.Null(play.Session.Selected);
+        Assert.False(play.Session.Hint != null);
         Assert.False(play.Selected.ActiveSelf);
         play.OnHightLightClick();
-        Assert.True(play.IsHintShown);
+        Assert.True(play.Session.Hint != null);
     }
 
     [Fact]

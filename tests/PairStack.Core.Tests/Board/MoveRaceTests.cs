@@ -40,7 +40,7 @@ public class MoveRaceTests
         int score = table.Play.CurrentPoint;
 
         table.At(1.32);
-        Assert.False(table.Play.IsBoardOpen);
+        Assert.False(table.Play.Session.InputOpen);
         switch (action)
         {
             case "tap": table.TapCard(0, 112); break;
@@ -48,15 +48,15 @@ public class MoveRaceTests
             default: table.TapButton("ShuffleButton"); break;
         }
 
-        Assert.Null(table.Play.SelectedCard);
+        Assert.Null(table.Play.Session.Selected);
         Assert.Equal(2, table.Plays(SoundManager.SoundIngame.FlipCard));
         Assert.Equal([112, 16], table.Play.CardPerLayer[0].Select(c => c.CurrentCard.Position));
         Assert.Equal(score, table.Play.CurrentPoint);
-        Assert.Equal(0, table.Play.ShuffleChainLength);
+        Assert.Equal(0, table.Play.Session.ShuffleChain);
         Assert.NotEqual(Vec3.Zero, table.CardAt(0, 106).Owner.LocalScale);
 
         table.At(1.4);
-        Assert.True(table.Play.IsBoardOpen);
+        Assert.True(table.Play.Session.InputOpen);
         Assert.Equal(Vec3.Zero, table.CardAt(0, 106).Owner.LocalScale);
     }
 
@@ -78,10 +78,10 @@ public class MoveRaceTests
 
         // The second removal ends 0.6 s later and starts the chain; the first pair's restore would end at 1.3 s.
         table.At(second + 0.6);
-        Assert.Equal(2, play.ShuffleChainLength);
+        Assert.Equal(2, play.Session.ShuffleChain);
         table.At(1.35);
-        Assert.False(play.IsBoardOpen);
-        Assert.NotEqual(0, play.ShuffleChainLength);
+        Assert.False(play.Session.InputOpen);
+        Assert.NotEqual(0, play.Session.ShuffleChain);
         table.SettleBoard();
 
         Assert.Equal(play.MaxPoint + 2 * play.PointPerMatch - play.ShufflePoint, play.CurrentPoint);
@@ -106,9 +106,9 @@ public class MoveRaceTests
         var shuffle = table.Host.Get("ShuffleButton");
 
         int nextMove = 0;
-        for (int frame = 0; frame < 60 * 900 && play.CurrentStatus != PlayGameController.GameStatus.Win; frame++)
+        for (int frame = 0; frame < 60 * 900 && play.CurrentStatus != GameStatus.Win; frame++)
         {
-            if (play.IsBoardOpen)
+            if (play.Session.InputOpen)
             {
                 Assert.True(play.TableCard.LocalScale == PlayGameController.TableRestScale, $"seed {seed}, frame {frame}: table not at rest");
                 Assert.All(play.AllCardTemplateHandler, c => Assert.True(
@@ -129,6 +129,6 @@ public class MoveRaceTests
             }
             table.Host.Step();
         }
-        Assert.Equal(PlayGameController.GameStatus.Win, play.CurrentStatus);
+        Assert.Equal(GameStatus.Win, play.CurrentStatus);
     }
 }

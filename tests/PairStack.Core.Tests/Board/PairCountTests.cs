@@ -44,13 +44,13 @@ public sealed class PairCountTests
         table.Arrange("0:77 a, 0:81 b, 1:78 a, 1:82 b");
 
         var seen = new HashSet<string> { Shown(table) };
-        for (int frame = 0; frame < 600 && !table.Play.IsBoardOpen; frame++)
+        for (int frame = 0; frame < 600 && !table.Play.Session.InputOpen; frame++)
         {
             table.Host.Step();
             seen.Add(Shown(table));
         }
 
-        Assert.True(table.Play.IsBoardOpen);
+        Assert.True(table.Play.Session.InputOpen);
         Assert.DoesNotContain(Count(0), seen);
         Assert.Equal(Count(table.Play.Table.FreePairCount), Shown(table));
         Assert.NotEqual(0, table.Play.Table.FreePairCount);

@@ -109,8 +109,8 @@ sealed class PlayTable
     /// <summary>Steps frames until the board takes taps again; fails after the given game time.</summary>
     public void SettleBoard(double maxSeconds = 10)
     {
-        for (int i = 0; i < maxSeconds * 60 && !Play.IsBoardOpen; i++)
+        for (int i = 0; i < maxSeconds * 60 && !Play.Session.InputOpen; i++)
             Host.Step();
-        Assert.True(Play.IsBoardOpen, "The board stayed locked.");
+        Assert.True(Play.Session.InputOpen, "The board stayed locked.");
     }
 }

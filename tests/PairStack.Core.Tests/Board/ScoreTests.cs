@@ -50,7 +50,7 @@ public class ScoreTests
         Assert.Equal(play.MaxPoint, play.CurrentPoint);
         table.Host.Advance(3.5);
 
-        Assert.Equal(3, play.ElapsedSeconds);
+        Assert.Equal(3, play.Session.Seconds);
         Assert.Equal("00 : 03", play.TopController.ScoreText.Value);
         Assert.Equal(play.MaxPoint - 3, play.CurrentPoint);
     }

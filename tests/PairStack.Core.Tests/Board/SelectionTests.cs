@@ -22,7 +22,7 @@ public class SelectionTests
         int score = table.Play.CurrentPoint;
 
         Assert.True(table.TapCard(0, 100));
-        Assert.Same(a, table.Play.SelectedCard);
+        Assert.Same(a.CurrentCard, table.Play.Session.Selected);
         Assert.True(HeadlessHost.IsShown(table.Play.Selected));
         table.TapCard(0, 103);
 
@@ -33,7 +33,7 @@ public class SelectionTests
         Assert.False(table.Play.Selected.ActiveSelf);
         table.Host.Advance(0.6);
         Assert.Equal(Vec3.Zero, b.Owner.LocalScale);
-        Assert.True(table.Play.IsBoardOpen);
+        Assert.True(table.Play.Session.InputOpen);
     }
 
     [Fact]
@@ -46,7 +46,7 @@ public class SelectionTests
         table.TapCard(0, 106);
 
         Assert.Equal(1, table.Plays(SoundManager.SoundIngame.NoMatch));
-        Assert.Null(table.Play.SelectedCard);
+        Assert.Null(table.Play.Session.Selected);
         Assert.Equal(score, table.Play.CurrentPoint);
         Assert.Equal(6, table.Play.CardPerLayer[0].Count);
     }
@@ -61,7 +61,7 @@ public class SelectionTests
 
         table.TapCard(0, 106);
 
-        Assert.Null(table.Play.SelectedCard);
+        Assert.Null(table.Play.Session.Selected);
         Assert.Equal(1, table.Plays(SoundManager.SoundIngame.FlipCard));
     }
 
@@ -82,7 +82,7 @@ public class SelectionTests
         else
             Assert.True(table.TapCard(0, 100));
 
-        Assert.Null(table.Play.SelectedCard);
+        Assert.Null(table.Play.Session.Selected);
         Assert.Equal(6, table.Play.CardPerLayer[0].Count);
         Assert.Equal(0, table.Plays(SoundManager.SoundIngame.NoMatch) + table.Plays(SoundManager.SoundIngame.MatchCard));
         Assert.Equal(1, table.Plays(SoundManager.SoundIngame.FlipCard));
@@ -167,7 +167,7 @@ public class SelectionTests
         table.TapButton("UndoButton");
         table.SettleBoard();
 
-        Assert.Equal(0, table.Play.ShuffleChainLength);
+        Assert.Equal(0, table.Play.Session.ShuffleChain);
         Assert.Equal(PlayGameController.TableRestScale, table.Play.TableCard.LocalScale);
         Assert.Equal(score - 10, table.Play.CurrentPoint);
         Assert.Equal(3, table.Play.ListCardCanClick.Count);

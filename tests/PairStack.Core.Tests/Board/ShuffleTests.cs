@@ -38,7 +38,7 @@ public class ShuffleTests
         table.TapButton("ShuffleButton");
 
         Assert.Equal(score, table.Play.CurrentPoint);
-        Assert.Equal(0, table.Play.ShuffleChainLength);
+        Assert.Equal(0, table.Play.Session.ShuffleChain);
     }
 
     /// <summary>
@@ -57,13 +57,13 @@ public class ShuffleTests
         var play = table.Play;
 
         int longest = 0;
-        for (int frame = 0; frame < 600 && !play.IsBoardOpen; frame++)
+        for (int frame = 0; frame < 600 && !play.Session.InputOpen; frame++)
         {
-            longest = Math.Max(longest, play.ShuffleChainLength);
+            longest = Math.Max(longest, play.Session.ShuffleChain);
             table.Host.Step();
         }
 
-        Assert.True(play.IsBoardOpen);
+        Assert.True(play.Session.InputOpen);
         Assert.Equal(4, longest);
         Assert.Equal(play.MaxPoint - play.ShufflePoint, play.CurrentPoint);
         Assert.Equal(PlayGameController.TableRestScale, play.TableCard.LocalScale);
@@ -87,13 +87,13 @@ public class ShuffleTests
 
             table.TapButton("ShuffleButton");
             int longest = 0;
-            for (int frame = 0; frame < 600 && (longest == 0 || !play.IsBoardOpen); frame++)
+            for (int frame = 0; frame < 600 && (longest == 0 || !play.Session.InputOpen); frame++)
             {
-                longest = Math.Max(longest, play.ShuffleChainLength);
+                longest = Math.Max(longest, play.Session.ShuffleChain);
                 table.Host.Step();
             }
 
-            Assert.True(play.IsBoardOpen, $"seed {seed}: board left locked");
+            Assert.True(play.Session.InputOpen, $"seed {seed}: board left locked");
             Assert.Equal(PlayGameController.TableRestScale, play.TableCard.LocalScale);
             Assert.True(play.ListCardCanClick.GroupBy(c => c.CurrentCard.CardIndex).Any(g => g.Count() == 2),
                 $"seed {seed}: opened without a free pair");

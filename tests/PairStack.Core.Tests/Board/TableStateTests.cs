@@ -17,7 +17,7 @@ public sealed class TableStateTests
         var random = new SeededRandom(seed);
         var table = Table.Deal(level, Pictures, random);
         table.MarkFree();
-        for (int i = 0; i < matches && table.FindHint() is var (second, first); i++)
+        for (int i = 0; i < matches && table.FreePair() is var (first, second); i++)
         {
             table.Match(first, second);
             table.MarkFree();
@@ -48,7 +48,7 @@ public sealed class TableStateTests
 
         Assert.Equal(Json(table.Capture()), Json(restored.Capture()));
         Assert.Equal(table.Free.Select(c => c.Id), restored.Free.Select(c => c.Id));
-        Assert.Equal(table.FindHint() is var (a, b) ? (a.Id, b.Id) : default, restored.FindHint() is var (c, d) ? (c.Id, d.Id) : default);
+        Assert.Equal(table.FreePair() is var (a, b) ? (a.Id, b.Id) : default, restored.FreePair() is var (c, d) ? (c.Id, d.Id) : default);
         Assert.Equal(table.FreePairCount, restored.FreePairCount);
         Assert.Equal(fullRedeal ? 0 : matches - 1, restored.History.Count);
     }

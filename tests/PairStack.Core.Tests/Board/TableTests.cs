@@ -50,7 +50,7 @@ public class TableTests
     [InlineData("0:100 h, 0:103 c, 0:106 c, 0:109 h", 106, 103)]
     public void The_hint_is_the_pair_whose_second_card_comes_first(string picture, int second, int first)
     {
-        var hint = Checked(picture).FindHint();
+        var hint = Checked(picture).FreePair();
 
         Assert.NotNull(hint);
         Assert.Equal((second, first), (hint.Value.Second.Position, hint.Value.First.Position));
@@ -65,7 +65,7 @@ public class TableTests
         var table = Checked(picture);
 
         Assert.Equal(stalemate, table.IsStalemate);
-        Assert.Equal(stalemate, table.FindHint() == null);
+        Assert.Equal(stalemate, table.FreePair() == null);
     }
 
     [Fact]

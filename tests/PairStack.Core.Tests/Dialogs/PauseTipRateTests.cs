@@ -20,17 +20,17 @@ public sealed class PauseTipRateTests
         game.Tap("PauseButton");
         // Each loop applies the tick it has pending, then stops.
         game.Game.Advance(1.5);
-        int point = game.Play.CurrentPoint, seconds = game.Play.ElapsedSeconds;
+        int point = game.Play.CurrentPoint, seconds = game.Play.Session.Seconds;
         game.Game.Advance(5);
-        Assert.Equal((point, seconds), (game.Play.CurrentPoint, game.Play.ElapsedSeconds));
+        Assert.Equal((point, seconds), (game.Play.CurrentPoint, game.Play.Session.Seconds));
 
         game.Tap("PauseResume");
         Assert.False(game.Play.Pause.ActiveSelf);
         Assert.False(game.Game.Ads.BottomBanner.IsOnScreen);
-        Assert.Equal(PlayGameController.GameStatus.Normal, game.Play.CurrentStatus);
+        Assert.Equal(GameStatus.Normal, game.Play.CurrentStatus);
         game.Game.Advance(3);
 
-        Assert.Equal(seconds + 3, game.Play.ElapsedSeconds);
+        Assert.Equal(seconds + 3, game.Play.Session.Seconds);
         Assert.Equal(point - 3, game.Play.CurrentPoint);
         Assert.Equal(cards, game.Play.AllCard.Count);
     }

@@ -133,13 +133,13 @@ public sealed class SettingsDialogTests
         game.Tap("SettingButton");
         game.Game.Advance(1);
         Assert.True(game.Game.Ads.BottomBanner.IsOnScreen);
-        Assert.Equal(PlayGameController.GameStatus.Pause, game.Play.CurrentStatus);
+        Assert.Equal(GameStatus.Pause, game.Play.CurrentStatus);
 
         game.Tap("SettingClose");
         game.Game.Advance(2);
 
         Assert.False(game.Play.Setting.ActiveSelf);
-        Assert.Equal(PlayGameController.GameStatus.Normal, game.Play.CurrentStatus);
+        Assert.Equal(GameStatus.Normal, game.Play.CurrentStatus);
         Assert.False(game.Game.Ads.BottomBanner.IsOnScreen);
     }
 
@@ -148,7 +148,7 @@ public sealed class SettingsDialogTests
     {
         var game = DialogGame.Start();
         game.Game.Advance(1);
-        game.Play.CurrentStatus = PlayGameController.GameStatus.Pause;
+        game.Play.CurrentStatus = GameStatus.Pause;
         game.Tap("HomeSettingButton");
         bool banner = game.Game.Ads.BottomBanner.IsOnScreen;
         int clicks = game.Clicks;
@@ -158,7 +158,7 @@ public sealed class SettingsDialogTests
         Assert.False(game.Play.Setting.ActiveSelf);
         Assert.True(banner);
         Assert.True(game.Game.Ads.BottomBanner.IsOnScreen);
-        Assert.Equal(PlayGameController.GameStatus.Pause, game.Play.CurrentStatus);
+        Assert.Equal(GameStatus.Pause, game.Play.CurrentStatus);
         Assert.Equal(Screen.Home, game.Game.Shown);
         Assert.Equal(clicks + 1, game.Clicks);
     }

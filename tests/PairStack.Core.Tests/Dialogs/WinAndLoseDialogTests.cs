@@ -82,8 +82,8 @@ public sealed class WinAndLoseDialogTests
         Assert.Equal(Screen.PlayGame, game.Game.Shown);
         Assert.Equal(1, game.Scene.CurrentMapData!.Level);
         Assert.Equal(game.Play.MaxPoint, game.Play.CurrentPoint);
-        Assert.Equal(0, game.Play.ElapsedSeconds);
-        Assert.Equal(PlayGameController.GameStatus.Normal, game.Play.CurrentStatus);
+        Assert.Equal(0, game.Play.Session.Seconds);
+        Assert.Equal(GameStatus.Normal, game.Play.CurrentStatus);
         Assert.Equal(saved, game.Prefs.GetString(PrefKeys.UserData));
     }
 

@@ -1,3 +1,4 @@
+using PairStack.Board;
 using PairStack.Platform;
 using static PairStack.Board.PlayGameController;
 

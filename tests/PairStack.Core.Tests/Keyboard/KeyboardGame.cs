@@ -24,7 +24,7 @@ public enum Where
 }
 
 /// <summary>What a test can see of the game: enough to tell which button a key pressed, if any.</summary>
-public sealed record Seen(Screen Shown, string Open, PlayGameController.GameStatus Status, bool Hint, bool Lit,
+public sealed record Seen(Screen Shown, string Open, GameStatus Status, bool Hint, bool Lit,
     bool Shuffling, int Matches, int RateData);
 
 /// <summary>The whole game driven from the keyboard, with the states the key tests start from.</summary>
@@ -116,9 +116,9 @@ sealed class KeyboardGame
         Game.Shown,
         string.Join(",", Dialogs.Where(name => Host.Get(name).ActiveInHierarchy)),
         Play.CurrentStatus,
-        Play.IsHintShown,
+        Play.Session.Hint != null,
         Play.IsHightLight,
-        Play.ShuffleChainLength > 0,
+        Play.Session.ShuffleChain > 0,
         Play.FirstListCard.Count,
         Prefs.GetInt(PrefKeys.RateData));
 
@@ -130,17 +130,10 @@ sealed class KeyboardGame
         Assert.True(BoardAtRest);
     }
 
-    public bool BoardAtRest => Play.IsBoardOpen && Play.TableCard.LocalScale == PlayGameController.TableRestScale;
+    public bool BoardAtRest => Play.Session.InputOpen && Play.TableCard.LocalScale == PlayGameController.TableRestScale;
 
-    public (CardTemplateController, CardTemplateController)? FreePair()
-    {
-        var free = Play.ListCardCanClick;
-        for (int i = 0; i < free.Count; i++)
-            for (int j = i + 1; j < free.Count; j++)
-                if (free[i].CurrentCard.CardIndex == free[j].CurrentCard.CardIndex)
-                    return (free[i], free[j]);
-        return null;
-    }
+    public (CardTemplateController, CardTemplateController)? FreePair() =>
+        LevelBot.FindFreePair(Play) is (CardTemplateController first, CardTemplateController second) ? (first, second) : null;
 
     /// <summary>The card whose face has the keyboard focus, if one has.</summary>
     public CardTemplateController? FocusedCard => Keyboard.Focused?.Owner.Parent?.Get<CardTemplateController>();

@@ -35,7 +35,7 @@ public sealed class KeyboardPlayTests
         game.Press(Key.Escape);
         Assert.Equal("", game.Look().Open);
 
-        for (int move = 0; move < 200 && game.Play.CurrentStatus != PlayGameController.GameStatus.Win; move++)
+        for (int move = 0; move < 200 && game.Play.CurrentStatus != GameStatus.Win; move++)
         {
             game.Settle();
             if (game.FreePair() is not var (first, second))
@@ -45,14 +45,14 @@ public sealed class KeyboardPlayTests
             }
             FocusByArrows(game, first);
             game.Press(Key.Space);
-            Assert.Same(first, game.Play.SelectedCard);
+            Assert.Same(first.CurrentCard, game.Play.Session.Selected);
             FocusByArrows(game, second);
             game.Press(Key.Enter);
             Assert.Null(game.Keyboard.Focused);
         }
 
         game.Game.Step();
-        Assert.Equal(PlayGameController.GameStatus.Win, game.Play.CurrentStatus);
+        Assert.Equal(GameStatus.Win, game.Play.CurrentStatus);
         Assert.True(HeadlessHost.IsShown(game.Play.Win));
     }
 
@@ -138,7 +138,7 @@ public sealed class KeyboardPlayTests
         Assert.Equal((null, false), (game.Keyboard.Focused, game.Keyboard.RingShown));
 
         game.Press(Key.Enter);
-        Assert.Null(game.Play.SelectedCard);
+        Assert.Null(game.Play.Session.Selected);
         game.Press(Key.Down);
         Assert.Same(first, game.FocusedCard);
     }
@@ -153,7 +153,7 @@ public sealed class KeyboardPlayTests
         game.Press(Key.Escape);
         Assert.Equal((false, "PauseGame"), (game.Keyboard.RingShown, game.Look().Open));
         game.Press(Key.Enter);
-        Assert.Null(game.Play.SelectedCard);
+        Assert.Null(game.Play.Session.Selected);
 
         game.Press(Key.Escape);
         Assert.Equal((true, card), (game.Keyboard.RingShown, game.FocusedCard));

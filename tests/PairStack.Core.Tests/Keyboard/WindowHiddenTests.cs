@@ -38,14 +38,14 @@ public sealed class WindowHiddenTests
         var runtime = game.Game.Runtime;
 
         runtime.NotifyWindowHidden();
-        Assert.Equal(PlayGameController.GameStatus.Normal, game.Play.CurrentStatus);
+        Assert.Equal(GameStatus.Normal, game.Play.CurrentStatus);
         if (backFirst)
             runtime.NotifyWindowShown();
         game.Game.Advance(1);
 
         Assert.Equal(Screen.PlayGame, game.Game.Shown);
         Assert.Equal(paused, game.Play.Pause.ActiveSelf);
-        Assert.Equal(paused ? PlayGameController.GameStatus.Pause : PlayGameController.GameStatus.Normal, game.Play.CurrentStatus);
+        Assert.Equal(paused ? GameStatus.Pause : GameStatus.Normal, game.Play.CurrentStatus);
     }
 
     [Fact]

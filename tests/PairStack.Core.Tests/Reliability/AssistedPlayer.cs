@@ -31,7 +31,7 @@ sealed class AssistedPlayer(HeadlessHost host, PlayGameController play, IRandom 
 
     bool Assist()
     {
-        if (play.IsHintShown)
+        if (play.Session.Hint != null)
         {
             TakeHintedPair();
             return true;

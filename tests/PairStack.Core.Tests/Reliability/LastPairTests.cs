@@ -30,7 +30,7 @@ public sealed class LastPairTests
     public void A_win_under_the_pause_dialog_replaces_it_and_its_way_back_leaves_one_screen()
     {
         var game = LastPairWith("PauseButton");
-        Assert.Equal(PlayGameController.GameStatus.Win, game.Play.CurrentStatus);
+        Assert.Equal(GameStatus.Win, game.Play.CurrentStatus);
 
         Assert.False(game.Play.Pause.ActiveSelf);
         Assert.True(game.Play.Win.ActiveSelf);
@@ -50,20 +50,20 @@ public sealed class LastPairTests
         // The level screen takes taps again: level 1 starts afresh.
         game.PlayLevel(1);
         Assert.Equal(Screen.PlayGame, game.Shown);
-        Assert.Equal(PlayGameController.GameStatus.Normal, game.Play.CurrentStatus);
+        Assert.Equal(GameStatus.Normal, game.Play.CurrentStatus);
     }
 
     [Fact]
     public void Closing_settings_over_a_won_level_keeps_it_won_with_the_clock_stopped()
     {
         var game = LastPairWith("SettingButton");
-        Assert.Equal(PlayGameController.GameStatus.Win, game.Play.CurrentStatus);
+        Assert.Equal(GameStatus.Win, game.Play.CurrentStatus);
         Assert.True(game.Play.Setting.ActiveSelf);
 
         game.TapButton("SettingClose");
         game.Advance(2);
 
-        Assert.Equal(PlayGameController.GameStatus.Win, game.Play.CurrentStatus);
+        Assert.Equal(GameStatus.Win, game.Play.CurrentStatus);
         Assert.False(game.Play.IsClockRunning);
         Assert.True(game.Play.Win.ActiveSelf);
     }

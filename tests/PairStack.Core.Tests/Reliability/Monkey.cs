@@ -27,7 +27,7 @@ sealed class Monkey
 
     /// <summary>What the last step did.</summary>
     public string LastAction => action;
-    PlayGameController.GameStatus lastStatus;
+    GameStatus lastStatus;
 
     public Monkey(GameFixture game, int seed)
     {
@@ -73,7 +73,7 @@ sealed class Monkey
     void Act()
     {
         int roll = random.Range(0, 100);
-        if (roll < 12 && game.Shown == Screen.PlayGame && game.Play.IsBoardOpen)
+        if (roll < 12 && game.Shown == Screen.PlayGame && game.Play.Session.InputOpen)
             TakeFreePair();
         else if (roll < 45)
             TapButton();
@@ -111,21 +111,14 @@ sealed class Monkey
     // A player's move now and then, or levels would never be won and the win dialog never seen.
     void TakeFreePair()
     {
-        var free = game.Play.ListCardCanClick;
-        for (int i = 0; i < free.Count; i++)
+        if (LevelBot.FindFreePair(game.Play) is not (CardTemplateController first, CardTemplateController second))
         {
-            for (int j = i + 1; j < free.Count; j++)
-            {
-                if (free[i].CurrentCard.CardIndex != free[j].CurrentCard.CardIndex)
-                    continue;
-                action = $"match pair {free[i].CurrentCard.CardIndex}";
-                var (first, second) = (free[i].Owner, free[j].Owner);
-                game.Host.Tap(first);
-                game.Host.Tap(second);
-                return;
-            }
+            TapButton();
+            return;
         }
-        TapButton();
+        action = $"match pair {first.CurrentCard.CardIndex}";
+        game.Host.Tap(first.Owner);
+        game.Host.Tap(second.Owner);
     }
 
     void TapAnywhere()
@@ -207,12 +200,12 @@ sealed class Monkey
     void CheckBoard()
     {
         var play = game.Play;
-        if (play.CurrentStatus == PlayGameController.GameStatus.Win && lastStatus != PlayGameController.GameStatus.Win)
+        if (play.CurrentStatus == GameStatus.Win && lastStatus != GameStatus.Win)
             Wins++;
         lastStatus = play.CurrentStatus;
-        if (play.CurrentStatus == PlayGameController.GameStatus.Pause && !play.Pause.ActiveSelf && !play.Setting.ActiveSelf)
+        if (play.CurrentStatus == GameStatus.Pause && !play.Pause.ActiveSelf && !play.Setting.ActiveSelf)
             throw new InvalidOperationException("the level is paused with neither the pause nor the settings dialog open");
-        if (play.CurrentStatus != PlayGameController.GameStatus.Normal)
+        if (play.CurrentStatus != GameStatus.Normal)
             return;
         if (game.Runtime.Time - lastInput < QuietSeconds)
             return;
@@ -221,7 +214,7 @@ sealed class Monkey
         // The last pair leaves the table 0.6 s before its shrink ends in the win.
         if (play.CardPerLayer.All(layer => layer.Count == 0))
             throw new InvalidOperationException("the table is empty but the level is still being played");
-        if (!play.IsBoardOpen)
+        if (!play.Session.InputOpen)
             throw new InvalidOperationException($"the board is still locked {QuietSeconds} s after the last input");
         if (play.TableCard.LocalScale != PlayGameController.TableRestScale)
             throw new InvalidOperationException($"the table rests at scale {play.TableCard.LocalScale}");

@@ -59,7 +59,7 @@ public sealed class DoubleClickTests
         // Continue and the resumed level's "Rejouer" lie at one place: the second click would deal the level afresh.
         Assert.Equal(resume.WorldPosition, retry.WorldPosition);
         var (x, y) = InputRouter.WorldToCanvas(resume.WorldPosition);
-        int elapsed = before.Play.ElapsedSeconds;
+        int elapsed = before.Play.Session.Seconds;
 
         game.Host.Tap(x, y);
         game.Advance(0.08);
@@ -67,7 +67,7 @@ public sealed class DoubleClickTests
         game.Step();
 
         Assert.True(game.Play.Pause.ActiveSelf);
-        Assert.Equal(elapsed, game.Play.ElapsedSeconds);
+        Assert.Equal(elapsed, game.Play.Session.Seconds);
     }
 
     [Fact]

@@ -55,10 +55,10 @@ public sealed class ResumeTests
         Assert.Equal(Screen.PlayGame, game.Shown);
         Assert.True(play.Pause.ActiveSelf);
         Assert.Equal(TableText(kept), TableText(play.Capture()));
-        Assert.Equal((kept.Score, kept.Time), (play.CurrentPoint, play.ElapsedSeconds));
+        Assert.Equal((kept.Score, kept.Time), (play.CurrentPoint, play.Session.Seconds));
         Assert.Equal(TopObjectController.PairPrefix + play.Table.FreePairCount, play.TopController.PairText.Value);
         game.Advance(3);
-        Assert.Equal((kept.Score, kept.Time), (play.CurrentPoint, play.ElapsedSeconds));
+        Assert.Equal((kept.Score, kept.Time), (play.CurrentPoint, play.Session.Seconds));
 
         game.TapButton("PauseResume");
         var last = kept.Table.History[^1];
@@ -67,7 +67,7 @@ public sealed class ResumeTests
         game.Advance(1);
         Assert.Equal([kept.Table.History[0]], play.Table.History);
         Assert.True(play.Table.Cards[last.First].OnTable && play.Table.Cards[last.Second].OnTable);
-        Assert.Equal(kept.Time + 1, play.ElapsedSeconds);
+        Assert.Equal(kept.Time + 1, play.Session.Seconds);
         Assert.Single(Kept().Table.History);
     }
 
@@ -125,7 +125,7 @@ public sealed class ResumeTests
         Assert.Equal(game.Play.CurrentPoint, Kept().Score);
         game.Advance(3);
         game.TapButton("PauseButton");
-        Assert.Equal((game.Play.CurrentPoint, game.Play.ElapsedSeconds), (Kept().Score, Kept().Time));
+        Assert.Equal((game.Play.CurrentPoint, game.Play.Session.Seconds), (Kept().Score, Kept().Time));
     }
 
     public static TheoryData<string, string> Unreadable => new()
