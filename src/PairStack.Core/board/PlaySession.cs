@@ -49,10 +49,13 @@ public sealed partial class PlaySession
     public LevelSave Capture(int tileSet, int background) =>
         new(Level, Table.Capture(), Score, Seconds, Highlight, tileSet, background);
 
-    /// <summary>A tap on a card on the table. Any tap while input is open puts a shown hint away.</summary>
+    /// <summary>
+    /// A tap on a card. Only a free card on the table takes it (a blocked card's overlay catches
+    /// the tap instead); any tap it takes while input is open puts a shown hint away.
+    /// </summary>
     public TapResult Tap(CardBase card)
     {
-        if (!InputOpen)
+        if (!InputOpen || !card.OnTable || !card.CanClick)
             return new(TapOutcome.Ignored);
         Hint = null;
         if (Selected is not { } first)

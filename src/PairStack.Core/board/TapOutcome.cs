@@ -3,7 +3,7 @@ namespace PairStack.Board;
 /// <summary>What a tap on a card did.</summary>
 public enum TapOutcome
 {
-    /// <summary>Input is closed while a move is under way.</summary>
+    /// <summary>Input is closed while a move is under way, or the card is blocked or off the table.</summary>
     Ignored,
     Selected,
     /// <summary>The selected card was tapped again and is selected no longer.</summary>
