@@ -16,6 +16,7 @@ public static class GameScenes
     public static void Boot(GameRuntime runtime)
     {
         ResetStatics();
+        runtime.UseAdsUnlessGiven(rt => new HouseAdsPlugin(rt));
         NoticeAuthoring.Attach(runtime).Owner.Add<SaveWatch>();
         runtime.SceneRegistry.Register(Intro, IntroScene.Build);
         runtime.SceneRegistry.Register(Main, MainScene.Build);

@@ -1,5 +1,4 @@
 using PairStack.Platform;
-using PairStack.Screens;
 
 namespace PairStack.Board;
 
@@ -8,7 +7,7 @@ public sealed partial class PlayGameController
     /// <summary>Deals the current level afresh, with the highlight mode the settings start a level with.</summary>
     public void LoadMapData()
     {
-        int level = SceneManager.instance.CurrentMapData!.Level;
+        int level = Flow.CurrentLevelRecord!.Level;
         int pairs = Table.PairCount(level);
         // Drawing distinct pictures from a set that is too small would never end.
         if (MainSpriteCard.Count < pairs)

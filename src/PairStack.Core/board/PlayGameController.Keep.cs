@@ -1,4 +1,3 @@
-using PairStack.Screens;
 
 namespace PairStack.Board;
 
@@ -50,7 +49,7 @@ public sealed partial class PlayGameController
     {
         ArgumentNullException.ThrowIfNull(save);
         var pictures = save.TileSet != 0 ? SpriteCard1 : SpriteCard;
-        return save.Level >= 1 && save.Level <= SceneManager.instance.AllMapData.Count && save.Time >= 0
+        return save.Level >= 1 && save.Level <= Flow.LevelCount && save.Time >= 0
             && Table.Problem(save.Table, pictures.Count) == null;
     }
 

@@ -1,6 +1,5 @@
 using PairStack.Audio;
 using PairStack.Platform;
-using PairStack.Screens;
 using PairStack.Progress;
 
 namespace PairStack.Board;
@@ -43,7 +42,7 @@ public sealed partial class PlayGameController
         keeping = kept;
         LoadMapData();
 
-        if (SceneManager.instance.IsOffTip())
+        if (Flow.IsOffTip())
             Tip?.SetActive(true);
         else
             OnShowRate(false);
@@ -72,7 +71,7 @@ public sealed partial class PlayGameController
     /// <summary>Refreshes the level number after the win dialog has made the next level current.</summary>
     public void SetLevel()
     {
-        int level = SceneManager.instance.CurrentMapData!.Level;
+        int level = Flow.CurrentLevelRecord!.Level;
         Runtime.Prefs.SetInt(PrefKeys.ContinueToNextLevel, 1);
         Level.Value = LevelLabelPrefix + level;
         RaiseLevelMax(level);
@@ -102,7 +101,7 @@ public sealed partial class PlayGameController
     {
         SoundManager.instance.SoundOn(SoundManager.SoundIngame.Click);
         Pause?.SetActive(true);
-        SceneManager.instance.ShowBanner(false);
+        Flow.ShowBanner(false);
         session.Pause();
         KeepLevelAtRest();
     }
@@ -110,7 +109,7 @@ public sealed partial class PlayGameController
     public void OnSettingClick()
     {
         SoundManager.instance.SoundOn(SoundManager.SoundIngame.Click);
-        SceneManager.instance.ShowBanner(false);
+        Flow.ShowBanner(false);
         session.Pause();
         Setting?.SetActive(true);
         KeepLevelAtRest();

@@ -1,6 +1,5 @@
 using PairStack.Audio;
 using PairStack.Platform;
-using PairStack.Screens;
 
 namespace PairStack.Board;
 
@@ -89,19 +88,18 @@ public sealed partial class PlayGameController
         int star = session.Win();
         DiscardLevel();
         SoundManager.instance.SoundOn(SoundManager.SoundIngame.Win);
-        var scene = SceneManager.instance;
-        scene.ShowIntertitialBanner();
+        Flow.ShowIntertitialBanner();
         OnShowRate(false);
 
-        Win?.Get<WinGameController>()?.InitStar(star, CurrentPoint, session.Seconds);
+        Flow.ShowWin(star, CurrentPoint, session.Seconds);
 
-        var record = scene.CurrentMapData;
+        var record = Flow.CurrentLevelRecord;
         if (record != null && star > record.Star)
         {
             record.Star = star;
             record.Score = CurrentPoint;
         }
-        scene.SavePoint();
+        Flow.SavePoint();
         // The pause button still works while the last pair shrinks; the win takes the pause dialog's
         // place, or its way back would leave the win dialog over the level selection screen.
         Pause?.SetActive(false);

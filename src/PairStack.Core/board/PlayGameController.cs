@@ -38,6 +38,9 @@ public sealed partial class PlayGameController : Component
     public int CurrentLevel => session.Level;
     public int CurrentPoint { get => session.Score; set => session.Score = value; }
 
+    /// <summary>The screens around the play screen; set when the screen manager takes it.</summary>
+    public ILevelFlow Flow = null!;
+
     // The dialogs are built by their own authoring and assigned after this screen; every use tolerates them missing.
     public UiObject Pause = null!, Win = null!, Rate = null!, Setting = null!, Tip = null!;
     public TopObjectController TopController = null!;

@@ -6,7 +6,7 @@ public sealed record RuntimeServices(
     IRandom Random,
     IAudioDevice Audio,
     IAppServices App,
-    Func<GameRuntime, IAdsPlugin> CreateAds)
+    Func<GameRuntime, IAdsPlugin>? CreateAds)
 {
     /// <summary>Where a level in play is kept between runs.</summary>
     public IDataFile LevelFile { get; init; } = new MemoryDataFile();
@@ -40,14 +40,18 @@ public sealed class GameRuntime
         createAds = services.CreateAds;
     }
 
-    readonly Func<GameRuntime, IAdsPlugin> createAds;
+    // The engine names no plug-in of its own: the host or the game's boot gives it.
+    Func<GameRuntime, IAdsPlugin>? createAds;
 
     public IPreferenceStore Prefs { get; }
     public IRandom Random { get; }
     public IAudioDevice Audio { get; }
     public IAppServices App { get; }
     public IDataFile LevelFile { get; }
-    public IAdsPlugin Ads => ads ??= createAds(this);
+    public IAdsPlugin Ads => ads ??= (createAds ?? throw new InvalidOperationException("No ads plug-in was given to this runtime."))(this);
+
+    /// <summary>The ads plug-in to make when the host gave none; the game's boot names its own.</summary>
+    public void UseAdsUnlessGiven(Func<GameRuntime, IAdsPlugin> create) => createAds ??= create;
     public InputRouter Input { get; }
     public Keyboard Keyboard { get; } = new();
     public Tweens Tweens { get; } = new();

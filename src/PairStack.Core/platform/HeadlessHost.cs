@@ -19,8 +19,7 @@ public sealed class HeadlessHost
         LevelFile = levelFile ?? new MemoryDataFile();
         Audio = new RecordingAudioDevice();
         App = new RecordingAppServices();
-        Runtime = new GameRuntime(new RuntimeServices(Prefs, new SeededRandom(seed), Audio, App,
-            ads ?? (rt => new PairStack.Ads.HouseAdsPlugin(rt))) { LevelFile = LevelFile });
+        Runtime = new GameRuntime(new RuntimeServices(Prefs, new SeededRandom(seed), Audio, App, ads) { LevelFile = LevelFile });
     }
 
     public GameRuntime Runtime { get; }

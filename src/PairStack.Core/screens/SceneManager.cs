@@ -1,5 +1,6 @@
 using PairStack.Board;
 using PairStack.Platform;
+using PairStack.Progress;
 
 namespace PairStack.Screens;
 
@@ -8,7 +9,7 @@ namespace PairStack.Screens;
 /// It holds the screens and the loading overlay, runs the start-up order, owns the progress record
 /// and the advertising schedule, and keeps the show and hide protocol the screens share.
 /// </summary>
-public sealed partial class SceneManager : Component
+public sealed partial class SceneManager : Component, ILevelFlow
 {
     /// <summary>Where a hidden screen is parked: far off the 720 × 1280 canvas.</summary>
     public static readonly Vec3 HiddenPosition = new(10000f, 10000f, 0f);
@@ -18,7 +19,25 @@ public sealed partial class SceneManager : Component
     public LoadingController LoadingController = null!;
     public HomeController HomeController = null!;
     public LevelController LevelController = null!;
-    public PlayGameController PlayGameController = null!;
+    PlayGameController play = null!;
+
+    /// <summary>The play screen, which asks this manager for the level flow.</summary>
+    public PlayGameController PlayGameController
+    {
+        get => play;
+        set
+        {
+            play = value;
+            value.Flow = this;
+        }
+    }
+
+    MapData? ILevelFlow.CurrentLevelRecord => CurrentMapData;
+
+    int ILevelFlow.LevelCount => AllMapData.Count;
+
+    void ILevelFlow.ShowWin(int stars, int score, int seconds) =>
+        play.Win?.Get<WinGameController>()?.InitStar(stars, score, seconds);
 
     /// <summary>The tip texts of the tips dialog; page p shows entry p − 1.</summary>
     public List<string> Tips = [];

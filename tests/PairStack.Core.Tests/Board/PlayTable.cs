@@ -22,7 +22,7 @@ sealed class PlayTable
 
     public PlayTable(int seed = 1, Action<IPreferenceStore>? prefs = null)
     {
-        Host = new HeadlessHost(seed);
+        Host = new HeadlessHost(seed, ads: rt => new HouseAdsPlugin(rt));
         Host.Prefs.SetString(SceneManager.TIP_DATA, "FALSE");
         prefs?.Invoke(Host.Prefs);
         Host.Runtime.SceneRegistry.Register(SceneName, Build);

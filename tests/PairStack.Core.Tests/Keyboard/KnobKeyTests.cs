@@ -1,3 +1,4 @@
+using PairStack.Screens;
 using PairStack.Audio;
 using PairStack.Authoring;
 using PairStack.Platform;

@@ -1,9 +1,9 @@
+using PairStack.Audio;
 using PairStack.Board;
 using PairStack.Platform;
 using PairStack.Progress;
-using PairStack.Screens;
 
-namespace PairStack.Audio;
+namespace PairStack.Screens;
 
 /// <summary>
 /// The settings dialog: music and effect volumes on two drag sliders (the arrow keys move a focused
