@@ -3,7 +3,8 @@ using PairStack.Platform;
 
 // Writes progress through the game's own preference store as fast as it can, so that a script can
 // kill it at random moments and check that the file on disk always reads back.
-//   write DIR   — commits an ever-growing counter and a progress record, printing each committed value
+//   write DIR   — commits an ever-growing counter and a progress record through the game's background
+//                 writer, printing each value once the writer has landed it
 //   check DIR   — prints the stored counter, or fails when the file was unreadable
 if (args.Length != 2 || args[0] is not ("write" or "check"))
 {
@@ -11,7 +12,8 @@ if (args.Length != 2 || args[0] is not ("write" or "check"))
     return 2;
 }
 
-var store = JsonFilePreferenceStore.Open(args[1]);
+var writer = SaveWriter.Background();
+var store = JsonFilePreferenceStore.Open(args[1], writer: writer);
 if (store.SetAsidePath != null)
 {
     Console.Error.WriteLine($"unreadable store, set aside as {store.SetAsidePath}");
@@ -39,6 +41,7 @@ while (true)
     store.SetInt("Counter", value);
     store.SetString("USER_DATA", Record(value));
     store.Commit();
+    store.Flush();
     output.WriteLine(value.ToString(CultureInfo.InvariantCulture));
     output.Flush();
 }

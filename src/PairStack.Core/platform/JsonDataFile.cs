@@ -5,16 +5,19 @@ namespace PairStack.Platform;
 /// lock; it is written, read and set aside with the store's own file operations
 /// (<see cref="StoreFiles"/>). A write that fails leaves the last one in place and the next write
 /// tries again, so a full disk costs the player at most the moves since; the store tells the
-/// player about a folder that takes no writes.
+/// player about a folder that takes no writes. Writes and deletes go through a
+/// <see cref="SaveWriter"/> (by default one that writes at once): the latest one wins.
 /// </summary>
 public sealed class JsonDataFile : IDataFile
 {
     readonly StoreFiles files;
+    readonly SaveWriter writer;
 
-    public JsonDataFile(string path, StoreFiles? files = null)
+    public JsonDataFile(string path, StoreFiles? files = null, SaveWriter? writer = null)
     {
         FilePath = path;
         this.files = files ?? new StoreFiles();
+        this.writer = writer ?? SaveWriter.Inline();
         try
         {
             this.files.ClearTemporaries(path);
@@ -33,6 +36,7 @@ public sealed class JsonDataFile : IDataFile
     /// <summary>The bytes, or null when nothing is there; something there that cannot be read gives no bytes, to be set aside.</summary>
     public byte[]? Read()
     {
+        writer.Drain();
         try
         {
             return StoreFiles.KindOf(FilePath) switch
@@ -48,7 +52,9 @@ public sealed class JsonDataFile : IDataFile
         }
     }
 
-    public void Write(byte[] bytes)
+    public void Write(byte[] bytes) => writer.Post(this, () => WriteNow(bytes));
+
+    void WriteNow(byte[] bytes)
     {
         try
         {
@@ -60,10 +66,11 @@ public sealed class JsonDataFile : IDataFile
         }
     }
 
-    public void Delete() => files.TryDelete(FilePath);
+    public void Delete() => writer.Post(this, () => files.TryDelete(FilePath));
 
     public void SetAside()
     {
+        writer.Drain();
         try
         {
             if (StoreFiles.KindOf(FilePath) == EntryKind.Missing)

@@ -2,7 +2,8 @@ namespace PairStack.Platform;
 
 /// <summary>
 /// Preferences kept in a JSON file (<see cref="PreferenceJson"/>) in a data folder that one game
-/// holds at a time (<see cref="DataFolderLock"/>). A save writes a new temporary file of a name
+/// holds at a time (<see cref="DataFolderLock"/>). A commit hands the values to a
+/// <see cref="SaveWriter"/>, which can write them off the frame thread; a save writes a new temporary file of a name
 /// nobody can guess, flushes it to disk and renames it over the old one, so a crash at any moment
 /// leaves either the old or the new file; a linked file is saved to its target and keeps its
 /// permissions. A save that fails never throws: the store keeps its values, reports the fault in
@@ -18,6 +19,7 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore, IPreference
     public const int MaxRetryWait = 600;
 
     readonly StoreFiles files;
+    readonly SaveWriter writer;
     readonly string folder;
     DataFolderLock? folderLock;
     PreferenceJson kept = new();
@@ -33,10 +35,18 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore, IPreference
     int waitBeforeRetry;
     int retryWait = FirstRetryWait;
 
-    JsonFilePreferenceStore(string folder, StoreFiles files)
+    // What the file operations share with the writer's thread, and the outcome of the last save
+    // that landed there, which the frame thread takes up at its next commit.
+    readonly object fileGate = new();
+    readonly object outcomeGate = new();
+    bool landed;
+    Exception? landedFault;
+
+    JsonFilePreferenceStore(string folder, StoreFiles files, SaveWriter writer)
     {
         this.folder = folder;
         this.files = files;
+        this.writer = writer;
         FilePath = Path.Combine(folder, FileName);
         TargetPath = FilePath;
     }
@@ -63,11 +73,12 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore, IPreference
     /// Takes the data folder, reads its file and tries a real save at once, so a folder that
     /// cannot be written is known before the first win. Throws <see cref="DataFolderInUseException"/>
     /// when another copy of the game holds the folder; every other fault leaves a store that plays
-    /// from memory and reports <see cref="SaveProblem"/>.
+    /// from memory and reports <see cref="SaveProblem"/>. Saves go through <paramref name="writer"/>
+    /// (by default one that writes at once, on the caller).
     /// </summary>
-    public static JsonFilePreferenceStore Open(string directory, StoreFiles? files = null)
+    public static JsonFilePreferenceStore Open(string directory, StoreFiles? files = null, SaveWriter? writer = null)
     {
-        var store = new JsonFilePreferenceStore(Path.GetFullPath(directory), files ?? new StoreFiles());
+        var store = new JsonFilePreferenceStore(Path.GetFullPath(directory), files ?? new StoreFiles(), writer ?? SaveWriter.Inline());
         try
         {
             store.files.CreateFolder(store.folder);
@@ -153,15 +164,22 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore, IPreference
     {
         if (loadedBytes == null)
             return null;
-        copyPending = true;
-        return copyName ??= StoreFiles.FreeName(FilePath + ".unreadable");
+        lock (fileGate)
+        {
+            copyPending = true;
+            return copyName ??= StoreFiles.FreeName(FilePath + ".unreadable");
+        }
     }
 
     public bool RetryPending => IsDirty && waitBeforeRetry > 0;
 
-    /// <summary>Saves when something changed, unless a failed save is still waiting for its retry.</summary>
+    /// <summary>
+    /// Hands the values to the writer when something changed, unless a failed save is still waiting
+    /// for its retry; takes up the outcome of a save that landed since.
+    /// </summary>
     public override void Commit()
     {
+        TakeOutcome();
         if (!IsDirty)
             return;
         if (waitBeforeRetry > 0)
@@ -169,24 +187,69 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore, IPreference
             waitBeforeRetry--;
             return;
         }
-        Flush();
+        Post();
+        TakeOutcome();
     }
 
-    /// <summary>Saves now when something changed, whatever the retry wait. Returns whether everything is saved.</summary>
+    /// <summary>
+    /// Saves now when something changed, whatever the retry wait, and waits for every write the
+    /// writer holds (the level file's too). Returns whether everything is saved.
+    /// </summary>
     public bool Flush()
     {
-        if (!IsDirty)
-            return true;
+        TakeOutcome();
+        if (IsDirty)
+            Post();
+        writer.Drain();
+        TakeOutcome();
+        return !IsDirty;
+    }
+
+    // The values as they stand go to the writer; changes from here on make the store dirty again.
+    void Post()
+    {
+        var bytes = PreferenceJson.Write(Values, kept.KeptEntries, kept.UnknownMembers);
+        base.Commit();
+        writer.Post(this, () => Land(bytes));
+    }
+
+    // On the writer's thread.
+    void Land(byte[] bytes)
+    {
+        Exception? fault = null;
         try
         {
-            Save();
+            lock (fileGate)
+                Save(bytes);
         }
         catch (Exception e) when (SaveProblem.IsExpected(e))
         {
-            Fail(e);
-            return false;
+            fault = e;
         }
-        base.Commit();
+        lock (outcomeGate)
+        {
+            landed = true;
+            landedFault = fault;
+        }
+    }
+
+    // The last save to land decides: it held every value posted before it.
+    void TakeOutcome()
+    {
+        Exception? fault;
+        lock (outcomeGate)
+        {
+            if (!landed)
+                return;
+            landed = false;
+            fault = landedFault;
+        }
+        if (fault != null)
+        {
+            IsDirty = true;
+            Fail(fault);
+            return;
+        }
         waitBeforeRetry = 0;
         retryWait = FirstRetryWait;
         if (SaveProblem != null)
@@ -194,10 +257,9 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore, IPreference
             SaveProblem = null;
             SaveProblemChanged?.Invoke();
         }
-        return true;
     }
 
-    void Save()
+    void Save(byte[] bytes)
     {
         files.CreateFolder(folder);
         // A folder that took no lock at open is taken now; should another copy have it meanwhile, nothing is written.
@@ -214,7 +276,7 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore, IPreference
             files.WriteWhole(copyName!, loadedBytes!, mode);
             copyPending = false;
         }
-        files.WriteWhole(TargetPath, PreferenceJson.Write(Values, kept.KeptEntries, kept.UnknownMembers), mode);
+        files.WriteWhole(TargetPath, bytes, mode);
     }
 
     void Fail(Exception e)
@@ -229,5 +291,9 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore, IPreference
         SaveProblemChanged?.Invoke();
     }
 
-    public void Dispose() => folderLock?.Dispose();
+    public void Dispose()
+    {
+        writer.Drain();
+        folderLock?.Dispose();
+    }
 }

@@ -51,10 +51,12 @@ public sealed partial class DesktopHost
 
     int Run(ContentInMaking content)
     {
+        // The store and the level file are written on a thread of their own, so no frame waits on the disk.
+        using var saves = SaveWriter.Background();
         JsonFilePreferenceStore prefs;
         try
         {
-            prefs = JsonFilePreferenceStore.Open(options.DataDirectory);
+            prefs = JsonFilePreferenceStore.Open(options.DataDirectory, writer: saves);
         }
         catch (DataFolderInUseException e)
         {
@@ -108,7 +110,7 @@ public sealed partial class DesktopHost
             var atlasUp = startup.Elapsed;
             var app = new DesktopAppServices(new LinkOpener(new SystemProcessStarter(), HostOsInfo.Current));
             var runtime = new GameRuntime(new RuntimeServices(prefs, new SeededRandom(options.Seed ?? Random.Shared.Next()),
-                audio, app, CreateAds) { LevelFile = new JsonDataFile(Path.Combine(options.DataDirectory, LevelSaveJson.FileName)) });
+                audio, app, CreateAds) { LevelFile = new JsonDataFile(Path.Combine(options.DataDirectory, LevelSaveJson.FileName), writer: saves) });
             GameScenes.Boot(runtime);
             tour = options.Goto is { } goal ? new ScreenTour(runtime, goal) : null;
 
@@ -144,6 +146,9 @@ public sealed partial class DesktopHost
                     windowOpen.TotalSeconds, audioOpen.TotalSeconds, picturesMade.TotalSeconds, atlasUp.TotalSeconds));
                 output.WriteLine("audio: " + (audio is DeferredAudioDevice { Device: RaylibAudioDevice } ? "on" : "silent"));
                 output.WriteLine("frame wait: " + looks.WaitMethod);
+                output.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                    "saves off the frame thread: {0} written, {1} folded, {2:0.0} ms on the disk all told, longest {3:0.00} ms",
+                    saves.Written, saves.Folded, saves.WriteTime.TotalMilliseconds, saves.LongestWrite.TotalMilliseconds));
                 output.WriteLine("software renderer threads: " + SoftwareRenderer.RunningThreads().ToString(CultureInfo.InvariantCulture));
                 output.WriteLine("screens shown: " + string.Join(", ", SceneReport.ShownScreens(runtime)));
                 if (SceneReport.LevelInPlay(runtime) is { } level)
