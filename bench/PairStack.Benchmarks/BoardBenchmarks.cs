@@ -19,7 +19,7 @@ public class BoardBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost(seed: 7);
+        host = new HeadlessHost(seed: 7, ads: rt => new HouseAdsPlugin(rt));
         host.Prefs.SetString(SceneManager.TIP_DATA, "FALSE");
         host.Runtime.SceneRegistry.Register("BoardBench", Build);
         host.Runtime.LoadSceneAdditive("BoardBench");

@@ -86,7 +86,7 @@ public sealed class PlaySessionTests
     public void A_hint_is_charged_and_shows_the_first_free_pair(string picture, int score, HintOutcome outcome, int after)
     {
         // Marked without the check's end of move, so that a stalemate stays one.
-        var game = new SessionDriver(new PlaySession(1, TablePicture.Parse(picture), new ScoreRules(), score, 0, false, GameStatus.Normal),
+        var game = new SessionDriver(SessionDriver.SessionOn(picture, score),
             new PairStack.Platform.SeededRandom(1));
         game.Session.Table.MarkFree();
 
@@ -123,7 +123,7 @@ public sealed class PlaySessionTests
     [InlineData("", MoveOutcome.Cleared, 0, 6000)]
     public void A_check_ends_the_move(string picture, MoveOutcome outcome, int freePairs, int score)
     {
-        var session = new PlaySession(1, TablePicture.Parse(picture), new ScoreRules(), 6000, 0, false, GameStatus.Normal);
+        var session = SessionDriver.SessionOn(picture);
 
         Assert.Equal(new MoveEnd(outcome, freePairs), session.Check());
         Assert.Equal(score, session.Score);
@@ -142,7 +142,7 @@ public sealed class PlaySessionTests
         var seen = new List<string>();
         SessionDriver? game = null;
         game = new SessionDriver(
-            new PlaySession(1, TablePicture.Parse("0:100 a, 0:103 b"), new ScoreRules(), score, 0, false, GameStatus.Normal),
+            SessionDriver.SessionOn("0:100 a, 0:103 b", score),
             new PairStack.Platform.SeededRandom(3))
         {
             Shuffled = outcome => seen.Add($"{outcome}:{game!.Session.ShuffleChain}:{game.Session.Score}"),
@@ -181,7 +181,7 @@ public sealed class PlaySessionTests
     [InlineData(0, false, 5, 0)]
     public void Seconds_drain_the_score(int score, bool highlight, int seconds, int after)
     {
-        var session = new PlaySession(1, TablePicture.Parse(Row), new ScoreRules(), score, 0, highlight, GameStatus.Normal);
+        var session = SessionDriver.SessionOn(Row, score, highlight);
 
         Assert.True(session.StartClock());
         for (int i = 0; i < seconds; i++)
@@ -197,7 +197,7 @@ public sealed class PlaySessionTests
     [Fact]
     public void A_pause_lets_the_second_under_way_pass_and_no_more_and_a_won_level_stays_won()
     {
-        var session = new PlaySession(1, TablePicture.Parse(Row), new ScoreRules(), 6000, 0, false, GameStatus.Normal);
+        var session = SessionDriver.SessionOn(Row);
         session.StartClock();
         session.Pause();
 

@@ -23,11 +23,15 @@ sealed class SessionDriver(PlaySession session, IRandom random)
 
     public bool Moving => ends.Count > 0;
 
+    /// <summary>Level 1 in play on the table of a picture (see <see cref="TablePicture"/>), its free cards not yet marked.</summary>
+    public static PlaySession SessionOn(string picture, int score = 6000, bool highlight = false) =>
+        new(1, TablePicture.Parse(picture), new ScoreRules(), score, 0, highlight, GameStatus.Normal);
+
+    /// <summary>A driver on a picture's table after its first check, as a level start leaves it.</summary>
     public static SessionDriver Of(string picture, int score = 6000, bool highlight = false, int seed = 1)
     {
-        var session = new PlaySession(1, TablePicture.Parse(picture), new ScoreRules(), score, 0, highlight, GameStatus.Normal);
-        var driver = new SessionDriver(session, new SeededRandom(seed));
-        driver.Handle(session.Check());
+        var driver = new SessionDriver(SessionOn(picture, score, highlight), new SeededRandom(seed));
+        driver.Handle(driver.Session.Check());
         return driver;
     }
 
