@@ -1,4 +1,5 @@
 using PairStack.Platform;
+using PairStack.Progress;
 
 namespace PairStack.Board;
 
@@ -13,7 +14,7 @@ public sealed partial class PlayGameController
         if (MainSpriteCard.Count < pairs)
             throw new InvalidOperationException(
                 $"Tile set '{mainSpriteCardName}' holds {MainSpriteCard.Count} pictures, but level {level} deals {pairs} pairs.");
-        bool lit = Runtime.Prefs.GetInt(Progress.PrefKeys.DefaultHight) != 0;
+        bool lit = Runtime.Prefs.GetInt(PrefKeys.DefaultHight) != 0;
         var table = Table.Deal(level, MainSpriteCard.Count, Runtime.Random);
         StartLevel(new PlaySession(level, table, rules, rules.MaxPoint, 0, lit, GameStatus.Normal), resumed: false);
     }
