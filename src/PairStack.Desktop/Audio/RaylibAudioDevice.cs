@@ -26,7 +26,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         this.samplesOf = samplesOf;
         playing = mixer;
-        stream = Raylib.LoadAudioStream(IGameContent.SampleRate, 32, 1);
+        stream = Raylib.LoadAudioStream(IGameContent.SampleRate, 32, 2);
         Raylib.SetAudioStreamCallback(stream, &Fill);
         Raylib.PlayAudioStream(stream);
     }
@@ -56,9 +56,9 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
     static void Fill(void* buffer, uint frames)
     {
-        var output = new Span<float>(buffer, (int)frames);
+        var output = new Span<float>(buffer, 2 * (int)frames);
         if (playing is { } mixer)
-            mixer.Render(output);
+            mixer.RenderStereo(output);
         else
             output.Clear();
     }

@@ -16,7 +16,7 @@ static class Music
     public const int LoopSamples = BarSamples * Bars;
 
     /// <summary>Integrated loudness of the loop, in LUFS, under the effects so they are heard over it.</summary>
-    public const double Loudness = -17;
+    public const double Loudness = -19;
 
     static readonly int[][] chords = [[60, 64, 67, 71], [57, 60, 64, 67], [53, 57, 60, 64], [55, 59, 62, 67]];
     static readonly int[] roots = [48, 45, 41, 43];

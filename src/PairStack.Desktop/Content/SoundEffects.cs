@@ -32,10 +32,10 @@ static class Effects
 
     public static short[] Joker()
     {
-        int[] run = [84, 88, 91, 96, 100, 103];
-        var notes = run.Select((m, i) => Tone(i * 0.07, 0.04, 0.35, Midi(m), 0.35f, Timbre.Bell, decay: 6f)).ToList();
+        int[] run = [72, 76, 79, 84, 88, 91];
+        var notes = run.Select((m, i) => Tone(i * 0.07, 0.02, 0.3, Midi(m), 0.35f, Timbre.Bell, decay: 11f)).ToList();
         for (int i = 0; i < 6; i++)
-            notes.Add(Tone(0.1 + i * 0.09, 0.01, 0.12, Midi(103 + (i * 5) % 9), 0.12f, Timbre.Sine, 0.002, decay: 20f));
+            notes.Add(Tone(0.1 + i * 0.09, 0.01, 0.12, Midi(103 + (i * 5) % 9), 0.05f, Timbre.Sine, 0.002, decay: 20f));
         return Effect(Mix(0.9, notes));
     }
 
@@ -79,7 +79,7 @@ static class Effects
     public static short[] Lose()
     {
         int[] fall = [67, 66, 65, 64];
-        var notes = fall.Select((m, i) => Tone(i * 0.28, i == 3 ? 0.35 : 0.2, i == 3 ? 0.4 : 0.08, Midi(m), 0.45f, Timbre.Triangle, 0.01)).ToList();
+        var notes = fall.Select((m, i) => Tone(i * 0.28, i == 3 ? 0.35 : 0.2, i == 3 ? 0.4 : 0.08, Midi(m), 0.45f, Timbre.Triangle, 0.01, decay: i == 3 ? 3f : 8f)).ToList();
         notes.Add(Tone(0.84, 0.35, 0.4, Midi(52), 0.3f, Timbre.Sine, 0.02));
         // The clip runs on until the last two notes have faded out.
         return Effect(Mix(notes.Max(n => n.End) / (double)SampleRate + 0.02, notes));

@@ -164,24 +164,33 @@ static class Synth
     public const float PeakCeiling = 0.891f; // −1 dBFS
     const float SamplePeakCeiling = PeakCeiling * 0.944f;
 
-    /// <summary>Loudness of an effect at its loudest moment, in LUFS; the music sits below it.</summary>
+    /// <summary>Lowest peak of an effect: one that would stay under it at its loudness is raised to it,
+    /// so that every effect reaches the level a player expects of a game's sounds.</summary>
+    public const float PeakFloor = 0.71f; // −3 dBFS, and a little over for rounding
+
+    /// <summary>Loudness of an effect at its loudest moment, in LUFS of the mono clip; the output plays
+    /// it in both channels, 3 LU louder.</summary>
     public const double EffectLoudness = -14;
 
-    /// <summary>An effect scaled to the given momentary loudness, never past the ceiling, with a short
-    /// fade at both ends as a guard against clicks.</summary>
-    public static short[] Effect(float[] buffer, double loudness = EffectLoudness) =>
-        ToPcm(buffer, Gain(buffer, Loudness.MomentaryMax(buffer), loudness), Samples(0.003));
+    /// <summary>An effect scaled to the given momentary loudness, its peak kept between the floor and
+    /// the ceiling, with a short fade at both ends as a guard against clicks.</summary>
+    public static short[] Effect(float[] buffer, double loudness = EffectLoudness)
+    {
+        float peak = Peak(buffer);
+        float gain = Math.Clamp((float)Math.Pow(10, (loudness - Loudness.MomentaryMax(buffer)) / 20), PeakFloor / peak, SamplePeakCeiling / peak);
+        return ToPcm(buffer, gain, Samples(0.003));
+    }
 
     /// <summary>A loop scaled to the given integrated loudness, without end fades, as it must run on through its seam.</summary>
     public static short[] Loop(float[] buffer, double loudness) =>
-        ToPcm(buffer, Gain(buffer, Loudness.Integrated(buffer), loudness), 0);
+        ToPcm(buffer, MathF.Min((float)Math.Pow(10, (loudness - Loudness.Integrated(buffer)) / 20), SamplePeakCeiling / Peak(buffer)), 0);
 
-    static float Gain(float[] buffer, double measured, double loudness)
+    static float Peak(float[] buffer)
     {
         float max = 1e-6f;
         foreach (float v in buffer)
             max = MathF.Max(max, MathF.Abs(v));
-        return MathF.Min((float)Math.Pow(10, (loudness - measured) / 20), SamplePeakCeiling / max);
+        return max;
     }
 
     static short[] ToPcm(float[] buffer, float gain, int fade)

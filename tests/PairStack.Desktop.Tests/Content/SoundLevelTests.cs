@@ -17,14 +17,14 @@ public sealed class SoundLevelTests(ITestOutputHelper log)
 
     [Theory]
     [MemberData(nameof(EffectNames))]
-    public void Every_effect_is_as_loud_as_the_others_and_peaks_under_the_ceiling(string name)
+    public void Every_effect_is_as_loud_as_the_others_and_peaks_between_the_floor_and_the_ceiling(string name)
     {
         var clip = clips[name];
         double loudness = Loudness.MomentaryMax(clip), peak = TruePeak.Of(clip);
         log.WriteLine($"{name}: {clip.Length / (double)Rate:F2} s, true peak {Decibels(peak):F1} dBTP, momentary max {loudness:F1} LUFS");
 
         Assert.InRange(loudness, Synth.EffectLoudness - Band, Synth.EffectLoudness + Band);
-        Assert.InRange(peak, 0.1, Synth.PeakCeiling);
+        Assert.InRange(peak, 0.708, Synth.PeakCeiling); // −3 to −1 dBTP
     }
 
     [Theory]
