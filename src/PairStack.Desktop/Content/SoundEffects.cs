@@ -16,11 +16,17 @@ static class Effects
         return Effect(b);
     }
 
+    /// <summary>The flip plays on every first tap, so it sits under the other effects.</summary>
+    public const double FlipLoudness = EffectLoudness - 2;
+
+    /// <summary>A swish and a soft slap as the card lands, all under 4.5 kHz so that it stays easy on
+    /// the ear however often it plays.</summary>
     public static short[] Flip()
     {
-        var b = Mix(0.22, [Tone(0, 0.03, 0.15, 220, 0.3f, Timbre.Sine, 0.002, decay: 12f, glide: -300)]);
-        AddNoise(b, 0, 0.21, 0.9f, t => 0.45f - 0.3f * t, t => MathF.Pow(MathF.Sin(MathF.PI * MathF.Sqrt(t)), 0.5f) * (1 - t * t), 11);
-        return Effect(b);
+        var b = Mix(0.22, [Tone(0.08, 0.02, 0.1, 240, 0.25f, Timbre.Sine, 0.002, decay: 14f, glide: -400)]);
+        AddRustle(b, 0, 0.11, 1000, 4500, 0.5f, t => MathF.Sin(MathF.PI * MathF.Sqrt(t)), 11);
+        AddRustle(b, 0.08, 0.14, 350, 2800, 0.6f, t => MathF.Min(1, t * 30) * (1 - t) * (1 - t) * (1 + 2 * t), 13);
+        return Effect(b, FlipLoudness);
     }
 
     public static short[] Match() => Effect(Mix(0.6,

@@ -159,6 +159,34 @@ static class Synth
         }
     }
 
+    /// <summary>A rustle of many sines at seeded frequencies between low and high Hz, softer as they go
+    /// up: it sounds like noise, but has nothing outside its band.</summary>
+    public static void AddRustle(float[] buffer, double start, double length, double low, double high, float amplitude,
+        Func<float, float> envelope, uint seed)
+    {
+        const int partials = 32;
+        Span<double> steps = stackalloc double[partials], phases = stackalloc double[partials];
+        Span<float> weights = stackalloc float[partials];
+        uint state = seed;
+        for (int p = 0; p < partials; p++)
+        {
+            state = state * 1664525u + 1013904223u;
+            double hertz = low * Math.Pow(high / low, (p + (state >> 8) / 16777216.0) / partials);
+            steps[p] = hertz / SampleRate;
+            state = state * 1664525u + 1013904223u;
+            phases[p] = (state >> 8) / 16777216.0;
+            weights[p] = (float)Math.Sqrt(low / hertz) / MathF.Sqrt(partials);
+        }
+        int s0 = Samples(start), count = Samples(length);
+        for (int n = 0; n < count && s0 + n < buffer.Length; n++)
+        {
+            float sum = 0f;
+            for (int p = 0; p < partials; p++)
+                sum += weights[p] * Sin(phases[p] + n * steps[p]);
+            buffer[s0 + n] += amplitude * envelope((float)n / count) * sum;
+        }
+    }
+
     /// <summary>Loudest true peak a clip may reach; sample peaks stay half a decibel lower, as the
     /// peaks between samples can rise above them.</summary>
     public const float PeakCeiling = 0.891f; // −1 dBFS

@@ -9,7 +9,7 @@ namespace PairStack.Tests.Content;
 public sealed class SoundLevelTests(ITestOutputHelper log)
 {
     const int Rate = SoundSynth.SampleRate;
-    const double Band = 2; // LU either side of the effects' loudness
+    const double Band = 2; // LU either side of an effect's loudness
     static readonly IReadOnlyDictionary<string, float[]> clips = SoundSynth.GenerateAll()
         .ToDictionary(c => c.Key, c => c.Value.Select(s => s / 32768f).ToArray());
 
@@ -23,7 +23,13 @@ public sealed class SoundLevelTests(ITestOutputHelper log)
         double loudness = Loudness.MomentaryMax(clip), peak = TruePeak.Of(clip);
         log.WriteLine($"{name}: {clip.Length / (double)Rate:F2} s, true peak {Decibels(peak):F1} dBTP, momentary max {loudness:F1} LUFS");
 
-        Assert.InRange(loudness, Synth.EffectLoudness - Band, Synth.EffectLoudness + Band);
+        double target = name switch
+        {
+            "sfx/flip_card" => Effects.FlipLoudness,
+            "sfx/no_match" => Effects.NoMatchLoudness,
+            _ => Synth.EffectLoudness,
+        };
+        Assert.InRange(loudness, target - Band, target + Band);
         Assert.InRange(peak, 0.708, Synth.PeakCeiling); // −3 to −1 dBTP
     }
 
@@ -48,6 +54,17 @@ public sealed class SoundLevelTests(ITestOutputHelper log)
         // Decaying: its second half carries far less than its first.
         int half = wrong.Length / 2;
         Assert.True(Rms(wrong.AsSpan(half)) < Rms(wrong.AsSpan(0, half)) * 0.7);
+    }
+
+    [Fact]
+    public void A_flip_is_soft_in_tone_with_nothing_to_hear_up_high()
+    {
+        var spectrum = new Spectrum(clips["sfx/flip_card"], Rate);
+
+        double above5k = spectrum.Energy(5000, Rate) / spectrum.Total, above12k = spectrum.Energy(12000, Rate) / spectrum.Total;
+        log.WriteLine($"sfx/flip_card: {above5k:P1} of its energy above 5 kHz, {10 * Math.Log10(above12k):F0} dB above 12 kHz");
+        Assert.True(above5k < 0.1, $"{above5k:P1} above 5 kHz");
+        Assert.True(above12k < 1e-6, $"{10 * Math.Log10(above12k):F0} dB above 12 kHz");
     }
 
     [Fact]
