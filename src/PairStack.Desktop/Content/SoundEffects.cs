@@ -61,11 +61,12 @@ static class Effects
         return Effect(b);
     }
 
-    /// <summary>Two short falling notes in the range small speakers play, soft in tone and dying away.</summary>
+    /// <summary>A falling minor third, F♯6 to D♯6, knocked on something hollow and sagging in pitch:
+    /// no note of the music's key, above its tune, in a timbre none of its voices has.</summary>
     public static short[] NoMatch() => Effect(Mix(0.25,
     [
-        Tone(0, 0.03, 0.08, 392, 0.5f, Timbre.Reed, 0.004, decay: 10f),
-        Tone(0.1, 0.03, 0.12, 330, 0.5f, Timbre.Reed, 0.004, decay: 12f),
+        Tone(0, 0.01, 0.08, Midi(90), 0.5f, Timbre.Hollow, 0.001, decay: 30f, glide: -700),
+        Tone(0.11, 0.01, 0.12, Midi(87), 0.5f, Timbre.Hollow, 0.001, decay: 25f, glide: -500),
     ]), NoMatchLoudness);
 
     public static short[] Win()

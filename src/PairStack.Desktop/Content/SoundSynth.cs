@@ -39,7 +39,7 @@ public static class SoundSynth
     };
 }
 
-enum Timbre : byte { Sine, Pad, Bell, Pluck, Triangle, Reed, Bass }
+enum Timbre : byte { Sine, Pad, Bell, Hollow, Triangle, Reed, Bass }
 
 /// <summary>One enveloped tone. Times are in samples; the tone sounds from Start for Length samples,
 /// holding until Hold and then fading to exactly zero over the rest, so it never ends in a click.</summary>
@@ -101,7 +101,8 @@ static class Synth
         Timbre.Sine => Sin(cycles),
         Timbre.Pad => Sin(cycles) + 0.22f * Sin(cycles * 2) + 0.08f * Sin(cycles * 3) + 0.05f * Sin(cycles * 5) + 0.03f * Sin(cycles * 7),
         Timbre.Bell => Sin(cycles) + 0.45f * MathF.Exp(-t * 6f) * Sin(cycles * 2) + 0.18f * MathF.Exp(-t * 9f) * Sin(cycles * 3.01),
-        Timbre.Pluck => Sin(cycles) + 0.35f * MathF.Exp(-t * 5f) * Sin(cycles * 2),
+        // Odd partials only, the upper ones gone within a few milliseconds: a knock on something hollow.
+        Timbre.Hollow => Sin(cycles) + 0.4f * MathF.Exp(-t * 40f) * Sin(cycles * 3) + 0.15f * MathF.Exp(-t * 60f) * Sin(cycles * 5),
         Timbre.Triangle => Sin(cycles) - 0.111f * Sin(cycles * 3) + 0.04f * Sin(cycles * 5),
         Timbre.Reed => Sin(cycles) + 0.35f * Sin(cycles * 2) + 0.15f * Sin(cycles * 3) + 0.06f * Sin(cycles * 4),
         // Harmonics that fade slower than the fundamental, so small speakers still hear the line.

@@ -68,6 +68,23 @@ public sealed class SoundLevelTests(ITestOutputHelper log)
     }
 
     [Fact]
+    public void A_wrong_pair_stands_out_from_the_loudest_music_in_its_strongest_band()
+    {
+        var wrong = clips["sfx/no_match"];
+        var music = clips[SoundClips.Music];
+        var own = new Spectrum(wrong, Rate);
+        var (from, to) = own.StrongestThirdOctave();
+
+        // The music over every stretch as long as the wrong pair, an eighth of a second apart.
+        double loudest = 0;
+        for (int at = 0; at + wrong.Length <= music.Length; at += Rate / 8)
+            loudest = Math.Max(loudest, new Spectrum(music.AsSpan(at, wrong.Length), Rate).Energy(from, to));
+        double contrast = 10 * Math.Log10(own.Energy(from, to) / loudest);
+        log.WriteLine($"sfx/no_match: strongest in {from:F0}-{to:F0} Hz, {contrast:F1} dB over the loudest music there");
+        Assert.True(contrast >= 12, $"{contrast:F1} dB over the music in {from:F0}-{to:F0} Hz");
+    }
+
+    [Fact]
     public void A_star_has_sounded_out_before_the_next_one_pops()
     {
         const double popInterval = 0.3; // the win dialog pops its stars this far apart

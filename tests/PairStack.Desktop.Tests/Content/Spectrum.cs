@@ -15,7 +15,7 @@ sealed class Spectrum
         var im = new double[size];
         for (int i = 0; i < samples.Length; i++)
             re[i] = samples[i];
-        Transform(re, im);
+        Transform(re, im, Twiddles(size));
         power = new double[size / 2];
         for (int k = 0; k < power.Length; k++)
             power[k] = re[k] * re[k] + im[k] * im[k];
@@ -34,7 +34,39 @@ sealed class Spectrum
 
     public double Total => Energy(0, double.MaxValue);
 
-    static void Transform(double[] re, double[] im)
+    /// <summary>The third-octave band (lower and upper edge in Hz) with the most energy, from 50 Hz up.</summary>
+    public (double From, double To) StrongestThirdOctave()
+    {
+        var best = (From: 0.0, To: 0.0);
+        double most = -1;
+        for (int k = -13; k <= 13; k++)
+        {
+            double centre = 1000 * Math.Pow(2, k / 3.0), from = centre / Math.Pow(2, 1 / 6.0), to = centre * Math.Pow(2, 1 / 6.0);
+            double energy = Energy(from, to);
+            if (energy > most)
+                (most, best) = (energy, (from, to));
+        }
+        return best;
+    }
+
+    static readonly Dictionary<int, (double[] Cos, double[] Sin)> twiddles = [];
+
+    static (double[] Cos, double[] Sin) Twiddles(int size)
+    {
+        lock (twiddles)
+        {
+            if (!twiddles.TryGetValue(size, out var table))
+            {
+                table = (new double[size / 2], new double[size / 2]);
+                for (int k = 0; k < size / 2; k++)
+                    (table.Sin[k], table.Cos[k]) = Math.SinCos(-2 * Math.PI * k / size);
+                twiddles[size] = table;
+            }
+            return table;
+        }
+    }
+
+    static void Transform(double[] re, double[] im, (double[] Cos, double[] Sin) twiddle)
     {
         int n = re.Length;
         for (int i = 1, j = 0; i < n; i++)
@@ -51,11 +83,11 @@ sealed class Spectrum
         }
         for (int length = 2; length <= n; length <<= 1)
         {
-            double angle = -2 * Math.PI / length;
+            int stride = n / length;
             for (int start = 0; start < n; start += length)
                 for (int k = 0; k < length / 2; k++)
                 {
-                    double wr = Math.Cos(angle * k), wi = Math.Sin(angle * k);
+                    double wr = twiddle.Cos[k * stride], wi = twiddle.Sin[k * stride];
                     int a = start + k, b = a + length / 2;
                     double tr = re[b] * wr - im[b] * wi, ti = re[b] * wi + im[b] * wr;
                     re[b] = re[a] - tr; im[b] = im[a] - ti;
