@@ -14,18 +14,19 @@ namespace PairStack.Desktop.Audio;
 public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 {
     // The stream's callback carries no user pointer; one device plays at a time.
-    static Mixer? playing;
+    static RaylibAudioDevice? playing;
 
     readonly Func<string, short[]?> samplesOf;
     readonly Dictionary<string, short[]?> samples = new(StringComparer.Ordinal);
     readonly Mixer mixer = new(IGameContent.SampleRate);
+    readonly CallbackPacer pacer = new(IGameContent.SampleRate);
     readonly RecordingAudioDevice silent = new();
     readonly AudioStream stream;
 
     RaylibAudioDevice(Func<string, short[]?> samplesOf)
     {
         this.samplesOf = samplesOf;
-        playing = mixer;
+        playing = this;
         stream = Raylib.LoadAudioStream(IGameContent.SampleRate, 32, 2);
         Raylib.SetAudioStreamCallback(stream, &Fill);
         Raylib.PlayAudioStream(stream);
@@ -57,8 +58,11 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     static void Fill(void* buffer, uint frames)
     {
         var output = new Span<float>(buffer, 2 * (int)frames);
-        if (playing is { } mixer)
-            mixer.RenderStereo(output);
+        if (playing is { } device)
+        {
+            device.mixer.RenderStereo(output);
+            device.pacer.Handed((int)frames);
+        }
         else
             output.Clear();
     }
