@@ -34,6 +34,23 @@ static class Loudness
         return Lufs(audible.Where(b => Lufs(b) > relative).Average());
     }
 
+    /// <summary>Short-term loudness of a loop (3 s blocks, a second apart, running through the seam),
+    /// in LUFS.</summary>
+    public static double[] ShortTerm(ReadOnlySpan<float> loop)
+    {
+        const int hopsPerBlock = 30, hopsApart = 10;
+        var hops = HopEnergies(loop, loop[Math.Max(0, loop.Length - Synth.SampleRate)..]);
+        var blocks = new double[(hops.Length + hopsApart - 1) / hopsApart];
+        for (int b = 0; b < blocks.Length; b++)
+        {
+            double sum = 0;
+            for (int i = 0; i < hopsPerBlock; i++)
+                sum += hops[(b * hopsApart + i) % hops.Length];
+            blocks[b] = Lufs(sum / (Hop * hopsPerBlock));
+        }
+        return blocks;
+    }
+
     public static double Lufs(double meanSquare) => -0.691 + 10 * Math.Log10(Math.Max(meanSquare, 1e-20));
 
     static double BlockMean(double[] hops, int start, bool wrap)

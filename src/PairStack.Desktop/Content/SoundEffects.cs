@@ -57,16 +57,16 @@ static class Effects
         var b = new float[Samples(0.35)];
         AddNoise(b, 0, 0.35, 1f, t => 0.02f + 0.18f * MathF.Sin(MathF.PI * t), t => MathF.Pow(MathF.Sin(MathF.PI * t), 2), 23);
         foreach (var note in new[] { Tone(0.05, 0.1, 0.2, 520, 0.08f, Timbre.Sine, 0.05, glide: 900) })
-            Render(b, note, 0, b.Length, int.MaxValue);
+            Render(b, note, 0, int.MaxValue);
         return Effect(b);
     }
 
-    /// <summary>A falling minor third, F♯6 to D♯6, knocked on something hollow and sagging in pitch:
-    /// no note of the music's key, above its tune, in a timbre none of its voices has.</summary>
+    /// <summary>A falling minor third, C♯7 to A♯6, knocked on something hollow and sagging in pitch:
+    /// no note of the music's key, over its tune and its bells, in a timbre none of its voices has.</summary>
     public static short[] NoMatch() => Effect(Mix(0.25,
     [
-        Tone(0, 0.01, 0.08, Midi(90), 0.5f, Timbre.Hollow, 0.001, decay: 30f, glide: -700),
-        Tone(0.11, 0.01, 0.12, Midi(87), 0.5f, Timbre.Hollow, 0.001, decay: 25f, glide: -500),
+        Tone(0, 0.01, 0.08, Midi(97), 0.5f, Timbre.Hollow, 0.001, decay: 45f, glide: -1000),
+        Tone(0.11, 0.01, 0.12, Midi(94), 0.5f, Timbre.Hollow, 0.001, decay: 40f, glide: -700),
     ]), NoMatchLoudness);
 
     public static short[] Win()

@@ -54,25 +54,33 @@ static class Synth
 {
     public const int SampleRate = 44100;
     const int TableSize = 4096;
-    static readonly float[] sine = BuildSine();
+    static readonly float[] sine = Table((1, 1f));
+    // Timbres whose partials keep their balance are read from one table each: a pad of a long loop
+    // then costs one look-up a sample instead of one sine a partial.
+    static readonly float[] pad = Table((1, 1f), (2, 0.22f), (3, 0.08f), (5, 0.05f), (7, 0.03f));
+    static readonly float[] triangle = Table((1, 1f), (3, -0.111f), (5, 0.04f));
+    static readonly float[] reed = Table((1, 1f), (2, 0.35f), (3, 0.15f), (4, 0.06f));
 
-    static float[] BuildSine()
+    static float[] Table(params (int Harmonic, float Amplitude)[] partials)
     {
         var table = new float[TableSize + 1];
         for (int i = 0; i <= TableSize; i++)
-            table[i] = (float)Math.Sin(i * 2 * Math.PI / TableSize);
+            foreach (var (harmonic, amplitude) in partials)
+                table[i] += amplitude * (float)Math.Sin(harmonic * i * 2 * Math.PI / TableSize);
         return table;
     }
 
     public static int Samples(double seconds) => (int)Math.Round(seconds * SampleRate);
 
     /// <summary>Sine of a phase given in cycles, from the table with linear interpolation.</summary>
-    public static float Sin(double cycles)
+    public static float Sin(double cycles) => Read(sine, cycles);
+
+    static float Read(float[] table, double cycles)
     {
         double f = (cycles - Math.Floor(cycles)) * TableSize;
         int i = (int)f;
         float t = (float)(f - i);
-        return sine[i] + (sine[i + 1] - sine[i]) * t;
+        return table[i] + (table[i + 1] - table[i]) * t;
     }
 
     public static Note Tone(double start, double hold, double release, double frequency, float amplitude, Timbre timbre,
@@ -99,29 +107,29 @@ static class Synth
     static float Voice(Timbre timbre, double cycles, float t) => timbre switch
     {
         Timbre.Sine => Sin(cycles),
-        Timbre.Pad => Sin(cycles) + 0.22f * Sin(cycles * 2) + 0.08f * Sin(cycles * 3) + 0.05f * Sin(cycles * 5) + 0.03f * Sin(cycles * 7),
+        Timbre.Pad => Read(pad, cycles),
         Timbre.Bell => Sin(cycles) + 0.45f * MathF.Exp(-t * 6f) * Sin(cycles * 2) + 0.18f * MathF.Exp(-t * 9f) * Sin(cycles * 3.01),
         // Odd partials only, the upper ones gone within a few milliseconds: a knock on something hollow.
         Timbre.Hollow => Sin(cycles) + 0.4f * MathF.Exp(-t * 40f) * Sin(cycles * 3) + 0.15f * MathF.Exp(-t * 60f) * Sin(cycles * 5),
-        Timbre.Triangle => Sin(cycles) - 0.111f * Sin(cycles * 3) + 0.04f * Sin(cycles * 5),
-        Timbre.Reed => Sin(cycles) + 0.35f * Sin(cycles * 2) + 0.15f * Sin(cycles * 3) + 0.06f * Sin(cycles * 4),
+        Timbre.Triangle => Read(triangle, cycles),
+        Timbre.Reed => Read(reed, cycles),
         // Harmonics that fade slower than the fundamental, so small speakers still hear the line.
         _ => Sin(cycles) + 0.6f * MathF.Exp(-t * 2f) * Sin(cycles * 2) + 0.3f * MathF.Exp(-t * 3f) * Sin(cycles * 3)
             + 0.12f * MathF.Exp(-t * 5f) * Sin(cycles * 4),
     };
 
-    /// <summary>Adds the part of a note that falls in [from, to) of a loop of the given length; a tail
-    /// past the end wraps to the start so a loop stays seamless.</summary>
-    public static void Render(float[] buffer, in Note note, int from, int to, int loopLength)
+    /// <summary>Adds the part of a note that falls in [from, from + length of the buffer) of a loop of
+    /// the given length; a tail past the end wraps to the start so a loop stays seamless.</summary>
+    public static void Render(Span<float> buffer, in Note note, int from, int loopLength)
     {
-        RenderSpan(buffer, note, note.Start, from, to);
+        RenderSpan(buffer, note, note.Start, from);
         if (note.End > loopLength)
-            RenderSpan(buffer, note, note.Start - loopLength, from, to);
+            RenderSpan(buffer, note, note.Start - loopLength, from);
     }
 
-    static void RenderSpan(float[] buffer, in Note note, int origin, int from, int to)
+    static void RenderSpan(Span<float> buffer, in Note note, int origin, int from)
     {
-        int a = Math.Max(from, origin), b = Math.Min(to, origin + note.Length);
+        int a = Math.Max(from, origin), b = Math.Min(from + buffer.Length, origin + note.Length);
         double step = note.Frequency / SampleRate;
         double glidePerSample = note.Glide / SampleRate;
         for (int i = a; i < b; i++)
@@ -129,7 +137,7 @@ static class Synth
             int n = i - origin;
             // Phase of a linear glide is the integral of the frequency.
             double cycles = n * step + 0.5 * glidePerSample * n * n / SampleRate;
-            buffer[i] += note.Amplitude * Envelope(note, n) * Voice(note.Timbre, cycles, (float)n / SampleRate);
+            buffer[i - from] += note.Amplitude * Envelope(note, n) * Voice(note.Timbre, cycles, (float)n / SampleRate);
         }
     }
 
@@ -137,12 +145,12 @@ static class Synth
     {
         var buffer = new float[Samples(seconds)];
         foreach (var note in notes)
-            Render(buffer, note, 0, buffer.Length, int.MaxValue);
+            Render(buffer, note, 0, int.MaxValue);
         return buffer;
     }
 
     /// <summary>Filtered noise: a one-pole low-pass whose cut-off follows the given curve, times an envelope.</summary>
-    public static void AddNoise(float[] buffer, double start, double length, float amplitude, Func<float, float> cutoff,
+    public static void AddNoise(Span<float> buffer, double start, double length, float amplitude, Func<float, float> cutoff,
         Func<float, float> envelope, uint seed)
     {
         int s0 = Samples(start), count = Samples(length);
@@ -209,10 +217,6 @@ static class Synth
         float gain = Math.Clamp((float)Math.Pow(10, (loudness - Loudness.MomentaryMax(buffer)) / 20), PeakFloor / peak, SamplePeakCeiling / peak);
         return ToPcm(buffer, gain, Samples(0.003));
     }
-
-    /// <summary>A loop scaled to the given integrated loudness, without end fades, as it must run on through its seam.</summary>
-    public static short[] Loop(float[] buffer, double loudness) =>
-        ToPcm(buffer, MathF.Min((float)Math.Pow(10, (loudness - Loudness.Integrated(buffer)) / 20), SamplePeakCeiling / Peak(buffer)), 0);
 
     static float Peak(float[] buffer)
     {

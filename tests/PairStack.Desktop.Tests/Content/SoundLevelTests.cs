@@ -107,6 +107,43 @@ public sealed class SoundLevelTests(ITestOutputHelper log)
     }
 
     [Fact]
+    public void The_music_plays_three_minutes_before_it_repeats()
+    {
+        var music = clips[SoundClips.Music];
+        int bar = Music.BarSamples, bars = music.Length / bar, stretch = 16 * bar;
+
+        Assert.True(music.Length >= 180 * Rate, $"{music.Length / (double)Rate:F1} s");
+        // A loop that repeated sooner would match itself some whole number of bars later.
+        double level = Rms(music.AsSpan(0, stretch));
+        for (int shift = 1; shift < bars; shift++)
+        {
+            double sum = 0;
+            for (int i = 0; i < stretch; i++)
+            {
+                double d = music[i] - music[(i + shift * bar) % music.Length];
+                sum += d * d;
+            }
+            double difference = Math.Sqrt(sum / stretch);
+            Assert.True(difference > level / 10, $"{shift} bars on, the loop is within {Decibels(difference / level):F0} dB of its start");
+        }
+    }
+
+    [Fact]
+    public void The_music_breathes_over_a_range_of_loudness()
+    {
+        var shortTerm = Loudness.ShortTerm(clips[SoundClips.Music]);
+
+        // The range as EBU Tech 3342 takes it: blocks over −70 LUFS and within 20 LU of their mean,
+        // from the 10th to the 95th percentile.
+        var audible = shortTerm.Where(l => l > -70).ToArray();
+        double mean = Loudness.Lufs(audible.Average(l => Math.Pow(10, (l + 0.691) / 10)));
+        var gated = audible.Where(l => l > mean - 20).Order().ToArray();
+        double range = gated[(int)Math.Round(0.95 * (gated.Length - 1))] - gated[(int)Math.Round(0.10 * (gated.Length - 1))];
+        log.WriteLine($"{SoundClips.Music}: short-term loudness {gated[0]:F1} to {gated[^1]:F1} LUFS, loudness range {range:F1} LU");
+        Assert.True(range >= 4, $"a loudness range of {range:F1} LU");
+    }
+
+    [Fact]
     public void The_music_flows_through_its_seam_without_a_rest()
     {
         var music = clips[SoundClips.Music];
