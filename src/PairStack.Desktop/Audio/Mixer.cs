@@ -1,7 +1,7 @@
 namespace PairStack.Desktop.Audio;
 
 /// <summary>
-/// Mixes every voice of the game into one mono signal, pulled by the sound card's thread. Owning
+/// Mixes every voice of the game into one mono stream, pulled by the sound card's thread. Owning
 /// the mix lets a restart or a stop fade out over a few milliseconds instead of cutting to zero,
 /// lets a volume change glide, and keeps the sum of loud clips under full scale.
 /// </summary>
@@ -34,16 +34,5 @@ public sealed class Mixer
                 channel.MixInto(output);
         }
         limiter.Apply(output);
-    }
-
-    /// <summary>Fills interleaved stereo frames with the mono mix in both channels. The sound library
-    /// would spread a mono stream by its pan law, 3 dB under what the clips are levelled for.</summary>
-    public void RenderStereo(Span<float> frames)
-    {
-        int count = frames.Length / 2;
-        Render(frames[..count]);
-        // From the end, so each mono sample is read before its frame overwrites it.
-        for (int i = count - 1; i >= 0; i--)
-            frames[2 * i + 1] = frames[2 * i] = frames[i];
     }
 }

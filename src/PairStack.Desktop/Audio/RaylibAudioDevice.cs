@@ -16,6 +16,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     // The stream's callback carries no user pointer; one device plays at a time.
     static RaylibAudioDevice? playing;
 
+    const float PanLawCompensation = 16f / 11f;
+
     readonly Func<string, short[]?> samplesOf;
     readonly Dictionary<string, short[]?> samples = new(StringComparer.Ordinal);
     readonly Mixer mixer = new(IGameContent.SampleRate);
@@ -27,7 +29,10 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         this.samplesOf = samplesOf;
         playing = this;
-        stream = Raylib.LoadAudioStream(IGameContent.SampleRate, 32, 2);
+        stream = Raylib.LoadAudioStream(IGameContent.SampleRate, 32, 1);
+        // The library sends every stream to both channels at its pan law's 0.6875 at the centre, 3.25 dB
+        // under the level the clips are made for; this gives the mix to both at full level.
+        Raylib.SetAudioStreamVolume(stream, PanLawCompensation);
         Raylib.SetAudioStreamCallback(stream, &Fill);
         Raylib.PlayAudioStream(stream);
     }
@@ -57,10 +62,10 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
     static void Fill(void* buffer, uint frames)
     {
-        var output = new Span<float>(buffer, 2 * (int)frames);
+        var output = new Span<float>(buffer, (int)frames);
         if (playing is { } device)
         {
-            device.mixer.RenderStereo(output);
+            device.mixer.Render(output);
             device.pacer.Handed((int)frames);
         }
         else

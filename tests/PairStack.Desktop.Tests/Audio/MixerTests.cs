@@ -92,26 +92,6 @@ public sealed class MixerTests
     }
 
     [Fact]
-    public void Stereo_frames_carry_the_mono_mix_at_full_level_in_both_channels()
-    {
-        var clip = Held(3000);
-        var mono = new Mixer(Rate);
-        var stereo = new Mixer(Rate);
-        mono.Add(clip, loop: false).Play();
-        stereo.Add(clip, loop: false).Play();
-
-        var expected = Render(mono, 2048);
-        var frames = new float[2 * 2048];
-        stereo.RenderStereo(frames);
-
-        for (int i = 0; i < expected.Length; i++)
-        {
-            Assert.Equal(expected[i], frames[2 * i]);
-            Assert.Equal(expected[i], frames[2 * i + 1]);
-        }
-    }
-
-    [Fact]
     public void The_loudest_pile_up_is_held_under_full_scale_and_one_clip_passes_untouched()
     {
         var mixer = new Mixer(Rate);
