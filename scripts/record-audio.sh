@@ -2,10 +2,13 @@
 # Records what the game really plays: a private PulseAudio daemon with one null sink (paced by the
 # clock, like a sound card; scripts/lib/pulse.sh), the game left on its home screen with the music
 # playing, and the sink's monitor written to a WAV file. Then follows the music through the recording
-# against the loop the game generates (scripts/lib/write-music.cs, scripts/lib/dropouts.py), counting
+# against the loop the game generates (scripts/lib/write-sounds.cs, scripts/lib/dropouts.py), counting
 # gaps and skips, and measures its level (scripts/lib/levels.py). LOAD=N keeps N busy loops running
-# beside it; PULSE_LATENCY_MSEC, when set, is the sound server latency the game asks for. Needs
-# pulseaudio, pulseaudio-utils and python3; everything lives in a temporary folder and goes at exit.
+# beside it; PULSE_LATENCY_MSEC, when set, is the sound server latency the game asks for.
+# EFFECTS=1 records the effects instead: the music muted in the settings, level 1 played to its win
+# with --goto win:1, then taps at seeded random places in the window, and each clip measured where
+# it was heard whole (scripts/lib/effects.py). Needs pulseaudio, pulseaudio-utils and python3;
+# everything lives in a temporary folder and goes at exit.
 #
 #   scripts/record-audio.sh [SECONDS] [OUT.wav]     (default 130 s; the WAV is kept only when named)
 set -euo pipefail
@@ -25,7 +28,7 @@ stop_all() {
 }
 trap stop_all EXIT
 
-dotnet run scripts/lib/write-music.cs -- "$work/music.wav" >/dev/null
+dotnet run scripts/lib/write-sounds.cs -- "$work/clips" >/dev/null
 start_pulse
 pids+=("$pulse_pid")
 mkdir -p "$work/data"
@@ -37,10 +40,26 @@ done
 parec -d rec.monitor --rate=44100 --channels=1 --format=s16le --file-format=wav "$work/out.wav" &
 rec_pid=$!
 pids+=($rec_pid)
-"$game" --data-dir "$work/data" --goto home --stats >"$work/game.out" 2>"$work/game.err" &
-game_pid=$!
-pids+=($game_pid)
-sleep "$seconds"
+if [ "${EFFECTS:-}" = 1 ]; then
+  printf '{"floats":{"MUSIC_VOLUME":0}}\n' >"$work/data/prefs.json"
+  "$game" --data-dir "$work/data" --seed 7 --goto win:1 --stats >"$work/game.out" 2>"$work/game.err" &
+  game_pid=$!
+  pids+=($game_pid)
+  window=$(xdotool search --sync --pid "$game_pid" --name PairStack | head -1)
+  RANDOM=17
+  end=$((SECONDS + seconds))
+  sleep 20 # the intro and the scripted level
+  while [ "$SECONDS" -lt "$end" ] && kill -0 "$game_pid" 2>/dev/null; do
+    # Taps in the table and the dialogs, clear of the top bar's corners.
+    xdotool mousemove --window "$window" $((40 + RANDOM % 280)) $((120 + RANDOM % 440)) click 1 2>/dev/null || true
+    sleep 0.$((3 + RANDOM % 5))
+  done
+else
+  "$game" --data-dir "$work/data" --goto home --stats >"$work/game.out" 2>"$work/game.err" &
+  game_pid=$!
+  pids+=($game_pid)
+  sleep "$seconds"
+fi
 if ! kill -0 "$game_pid" 2>/dev/null; then
   echo "the game ended before the recording did" >&2
   exit 1
@@ -52,5 +71,9 @@ kill -TERM "$rec_pid"
 wait "$rec_pid" || true
 grep '^audio:' "$work/game.out"
 [ -z "$out" ] || cp "$work/out.wav" "$out"
-python3 scripts/lib/dropouts.py "$work/out.wav" "$work/music.wav"
-python3 scripts/lib/levels.py "$work/out.wav"
+if [ "${EFFECTS:-}" = 1 ]; then
+  python3 scripts/lib/effects.py "$work/out.wav" "$work/clips"
+else
+  python3 scripts/lib/dropouts.py "$work/out.wav" "$work/clips/music_theme.wav"
+  python3 scripts/lib/levels.py "$work/out.wav"
+fi

@@ -1,5 +1,5 @@
 """Follows the music through a recording of the game's output, sample by sample, against the loop the
-game plays (written by scripts/lib/write-music.cs), and counts what broke it apart:
+game plays (written by scripts/lib/write-sounds.cs), and counts what broke it apart:
 
 - a gap: digital silence where the music should sound (the output ran dry), then the music goes on;
 - a skip: the music jumps ahead, samples that never reached the output.
