@@ -8,6 +8,7 @@ namespace PairStack.Desktop.Audio;
 public sealed class PeakLimiter(int sampleRate)
 {
     public const float Ceiling = 0.97f;
+    const float Unity = 0.9995f;
 
     readonly float recovery = 1f - MathF.Exp(-1f / (0.1f * sampleRate));
     float gain = 1f;
@@ -21,7 +22,9 @@ public sealed class PeakLimiter(int sampleRate)
                 gain = Ceiling / level;
             // The clamp only catches the last bit of rounding in ceiling / level.
             samples[i] = Math.Clamp(samples[i] * gain, -Ceiling, Ceiling);
-            gain += (1f - gain) * recovery;
+            // Near unity a step of the recovery is smaller than a float's, and the gain would stay
+            // a hair under 1 for good; the last 0.005 dB is taken at once.
+            gain = gain > Unity ? 1f : gain + (1f - gain) * recovery;
         }
     }
 }

@@ -108,6 +108,24 @@ public sealed class MixerTests
     }
 
     [Fact]
+    public void After_a_pile_up_the_limiter_comes_back_to_unity_exactly()
+    {
+        var mixer = new Mixer(Rate);
+        var loud = Enumerable.Range(0, 4).Select(_ => mixer.Add(Held(Rate / 10, 30000), loop: false)).ToList();
+        foreach (var voice in loud)
+            voice.Play();
+        Render(mixer, Rate / 5);
+        var clip = Held(2 * Rate);
+        mixer.Add(clip, loop: false).Play();
+
+        var output = Render(mixer, 2 * Rate);
+
+        // A second on, a clip under the ceiling plays sample for sample as it was made.
+        for (int i = Rate; i < 2 * Rate; i++)
+            Assert.Equal(clip[i] / 32768f, output[i]);
+    }
+
+    [Fact]
     public void The_win_a_star_and_a_match_over_the_music_at_full_volume_do_not_clip()
     {
         var mixer = new Mixer(Rate);
