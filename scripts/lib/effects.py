@@ -12,6 +12,8 @@ import os
 import sys
 import wave
 
+from loudness import hop_energies, lufs
+
 
 def read(path):
     with wave.open(path, "rb") as w:
@@ -39,30 +41,9 @@ def true_peak(x):
 
 
 def momentary_max(x, rate):
-    def shelf(f, g, q):
-        k = math.tan(math.pi * f / rate)
-        vh, vb = 10 ** (g / 20), 10 ** (g / 20) ** 0.4996667741545416
-        a0 = 1 + k / q + k * k
-        return ((vh + vb * k / q + k * k) / a0, 2 * (k * k - vh) / a0, (vh - vb * k / q + k * k) / a0,
-                2 * (k * k - 1) / a0, (1 - k / q + k * k) / a0)
-
-    def high_pass(f, q):
-        k = math.tan(math.pi * f / rate)
-        a0 = 1 + k / q + k * k
-        return (1, -2, 1, 2 * (k * k - 1) / a0, (1 - k / q + k * k) / a0)
-
-    y = list(x) + [0.0] * (rate * 4 // 10)
-    for b0, b1, b2, a1, a2 in (shelf(1681.974450955533, 3.999843853973347, 0.7071752369554196),
-                               high_pass(38.13547087602444, 0.5003270373238773)):
-        x1 = x2 = y1 = y2 = 0.0
-        for i, v in enumerate(y):
-            o = b0 * v + b1 * x1 + b2 * x2 - a1 * y1 - a2 * y2
-            x2, x1, y2, y1 = x1, v, y1, o
-            y[i] = o
+    hops = hop_energies(list(x) + [0] * (rate * 4 // 10), rate, scale=1)
     hop = rate // 10
-    hops = [sum(v * v for v in y[i:i + hop]) for i in range(0, len(y) - hop + 1, hop)]
-    loudest = max(sum(hops[i:i + 4]) / (4 * hop) for i in range(max(1, len(hops) - 3)))
-    return -0.691 + 10 * math.log10(loudest) + 10 * math.log10(2)
+    return lufs(max(sum(hops[i:i + 4]) / (4 * hop) for i in range(max(1, len(hops) - 3))))
 
 
 rate, rec = read(sys.argv[1])

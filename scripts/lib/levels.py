@@ -1,6 +1,6 @@
 """Level of a mono recording of the game's output whose two channels were the same: sample peak,
-and loudness as ITU-R BS.1770 measures it (K-weighting, 400 ms blocks, gated), given for the stereo
-output, 3.01 LU over the mono signal; plus the short-term loudness range (EBU Tech 3342).
+and loudness as ITU-R BS.1770 measures it (400 ms blocks, gated) for the stereo output, plus the
+short-term loudness range (3 s blocks a second apart, EBU Tech 3342).
 
     python3 scripts/lib/levels.py RECORDING.wav
 """
@@ -8,6 +8,8 @@ import array
 import math
 import sys
 import wave
+
+from loudness import hop_energies, lufs
 
 with wave.open(sys.argv[1], "rb") as w:
     assert w.getsampwidth() == 2 and w.getnchannels() == 1, "expects 16-bit mono"
@@ -19,56 +21,18 @@ last = len(samples) - 1
 while samples[last] == 0:
     last -= 1
 samples = samples[first:last + 1]
-
-
-
-
-def shelf(f, g, q):
-    k = math.tan(math.pi * f / rate)
-    vh, vb = 10 ** (g / 20), 10 ** (g / 20) ** 0.4996667741545416
-    a0 = 1 + k / q + k * k
-    return ((vh + vb * k / q + k * k) / a0, 2 * (k * k - vh) / a0, (vh - vb * k / q + k * k) / a0,
-                  2 * (k * k - 1) / a0, (1 - k / q + k * k) / a0)
-
-
-def high_pass(f, q):
-    k = math.tan(math.pi * f / rate)
-    a0 = 1 + k / q + k * k
-    return (1, -2, 1, 2 * (k * k - 1) / a0, (1 - k / q + k * k) / a0)
-
-
+energies = hop_energies(samples, rate)
 hop = rate // 10
-energies = []
-filters = [shelf(1681.974450955533, 3.999843853973347, 0.7071752369554196), high_pass(38.13547087602444, 0.5003270373238773)]
-acc, n = 0.0, 0
-(s0, s1, s2, s3, s4), (h0, h1, h2, h3, h4) = filters
-x1 = x2 = y1 = y2 = 0.0
-u1 = u2 = z1 = z2 = 0.0
-for v in samples:
-    x = v / 32768.0
-    y = s0 * x + s1 * x1 + s2 * x2 - s3 * y1 - s4 * y2
-    x2, x1, y2, y1 = x1, x, y1, y
-    z = h0 * y + h1 * u1 + h2 * u2 - h3 * z1 - h4 * z2
-    u2, u1, z2, z1 = u1, y, z1, z
-    acc += z * z
-    n += 1
-    if n == hop:
-        energies.append(acc)
-        acc, n = 0.0, 0
-
-
-def lufs(mean_square):
-    return -0.691 + 10 * math.log10(max(mean_square, 1e-20)) + 10 * math.log10(2)
 
 
 def blocks(length):
     return [sum(energies[i:i + length]) / (hop * length) for i in range(len(energies) - length + 1)]
 
 
-momentary = blocks(4)
-audible = [b for b in momentary if lufs(b) > -70]
-relative = lufs(sum(audible) / len(audible)) - 10
-integrated = lufs(sum(b for b in audible if lufs(b) > relative) / len([b for b in audible if lufs(b) > relative]))
+momentary = [b for b in blocks(4) if lufs(b) > -70]
+relative = lufs(sum(momentary) / len(momentary)) - 10
+kept = [b for b in momentary if lufs(b) > relative]
+integrated = lufs(sum(kept) / len(kept))
 short = [b for b in blocks(30)[::10] if lufs(b) > -70]
 gate = lufs(sum(short) / len(short)) - 20
 short = sorted(lufs(b) for b in short if lufs(b) > gate)

@@ -1,4 +1,3 @@
-using System.Buffers;
 using static PairStack.Desktop.Content.Synth;
 
 namespace PairStack.Desktop.Content;
@@ -6,8 +5,9 @@ namespace PairStack.Desktop.Content;
 /// <summary>
 /// Renders the background loop of <see cref="MusicScore"/>. Every bar plays through to the next, the
 /// last one into the first: tails that cross the end wrap to the start, so the loop flows on with no
-/// rest at its seam. Bars are rendered on their own, a few at a time, straight into the samples, so no
-/// copy of the loop in floating point is ever made and the start-up's other work keeps its cores.
+/// rest at its seam. Bars are rendered one after another on one thread, straight into the samples: no
+/// copy of the loop in floating point is made, the pictures made at start-up keep the other cores, and
+/// the loop is still ready long before the intro ends.
 /// </summary>
 static class Music
 {
@@ -22,31 +22,27 @@ static class Music
     // measured; the content tests hold the loop to Loudness.
     const float Gain = 1.04f;
 
-    const int Workers = 4;
-
     public static short[] Theme()
     {
         var notes = MusicScore.Notes();
         var loop = new short[LoopSamples];
         int bar = BarSamples, length = LoopSamples;
-        Parallel.For(0, MusicScore.Bars.Length, new ParallelOptions { MaxDegreeOfParallelism = Workers }, index =>
+        var buffer = new float[bar];
+        for (int index = 0; index < MusicScore.Bars.Length; index++)
         {
             int from = index * bar, to = from + bar;
-            var buffer = ArrayPool<float>.Shared.Rent(bar);
-            var span = buffer.AsSpan(0, bar);
-            span.Clear();
+            Array.Clear(buffer);
             foreach (var note in notes)
             {
                 bool touches = note.Start < to && note.End > from;
                 bool wraps = note.End > length && note.End - length > from;
                 if (touches || wraps)
-                    Render(span, note, from, length);
+                    Render(buffer, note, from, length);
             }
-            MusicScore.AddTicks(span, MusicScore.Bars[index]);
+            MusicScore.AddTicks(buffer, MusicScore.Bars[index]);
             for (int i = 0; i < bar; i++)
-                loop[from + i] = (short)Math.Clamp(MathF.Round(span[i] * Gain * 32767f), -32767f, 32767f);
-            ArrayPool<float>.Shared.Return(buffer);
-        });
+                loop[from + i] = (short)Math.Clamp(MathF.Round(buffer[i] * Gain * 32767f), -32767f, 32767f);
+        }
         return loop;
     }
 }
