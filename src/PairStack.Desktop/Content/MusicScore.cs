@@ -82,7 +82,10 @@ static class MusicScore
 
     /// <summary>The tune half a beat late, each note ending where it did, for a lilt the first time lacks.</summary>
     static (double, int, double)[][] Displaced((double Beat, int Note, double Length)[][] tune) =>
-        [.. tune.Select(phrase => phrase.Select(n => (n.Beat + 0.5, n.Note, Math.Max(0.5, Math.Min(n.Length, BeatsPerBar - n.Beat - 0.5)))).Where(n => n.Item1 < BeatsPerBar).ToArray())];
+        [.. tune.Select(phrase => phrase
+            .Where(n => n.Beat + 0.5 < BeatsPerBar)
+            .Select(n => (n.Beat + 0.5, n.Note, Math.Max(0.5, Math.Min(n.Length, BeatsPerBar - n.Beat - 0.5))))
+            .ToArray())];
 
     /// <summary>The next note up the C major scale.</summary>
     static int StepUp(int note) => (note % 12) is 4 or 11 ? note + 1 : note + 2;
