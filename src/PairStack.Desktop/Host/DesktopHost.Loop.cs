@@ -84,6 +84,8 @@ public sealed partial class DesktopHost
         tour.OnFrame();
         if (!tour.Arrived || !options.Stats)
             return;
+        // Scripts kill the game once it tells its arrival: what it tells must be on the disk by then.
+        saves.Drain();
         output.WriteLine("--goto: arrived");
         if (SceneReport.LevelInPlay(runtime) is { } level)
             output.WriteLine(level);

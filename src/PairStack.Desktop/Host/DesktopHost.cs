@@ -35,6 +35,9 @@ public sealed partial class DesktopHost
     // Set from a signal handler's thread: a terminated game still saves and reports like a closed one.
     volatile bool stopSignalled;
 
+    // The store and the level file are written on a thread of their own, so no frame waits on the disk.
+    readonly SaveWriter saves = SaveWriter.Background();
+
     DesktopHost(DesktopOptions options, TextWriter output, TextWriter error)
     {
         this.options = options;
@@ -51,8 +54,7 @@ public sealed partial class DesktopHost
 
     int Run(ContentInMaking content)
     {
-        // The store and the level file are written on a thread of their own, so no frame waits on the disk.
-        using var saves = SaveWriter.Background();
+        using var heldSaves = saves;
         JsonFilePreferenceStore prefs;
         try
         {
