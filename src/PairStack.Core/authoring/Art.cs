@@ -45,6 +45,7 @@ public static class Art
     public static readonly Picture ButtonRoundSmall = Add("ui/button_round_small", 90, 90);
     public static readonly Picture TopBar = Add("ui/top_bar", 720, 140);
     public static readonly Picture BottomBar = Add("ui/bottom_bar", 720, 150);
+    public static readonly Picture SidePanel = Add("ui/side_panel", 240, 1024);
     public static readonly Picture BarBack = Add("ui/bar_back", 400, 36);
     public static readonly Picture BarFill = Add("ui/bar_fill", 400, 36);
     public static readonly Picture StarOn = Add("ui/star_on", 96, 96);

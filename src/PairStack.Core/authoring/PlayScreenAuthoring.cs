@@ -25,6 +25,10 @@ public static class PlayScreenAuthoring
 
     public const float TopBarHeight = 140f;
     public const float BottomBarHeight = 150f;
+
+    // On a wide canvas the bars become panels down its sides, the top bar's on the left.
+    public const float SidePanelWidth = 300f;
+    const float PanelX = SidePanelWidth / 2f;
     const float HalfWidth = GameRuntime.CanvasWidth / 2f;
     const float HalfHeight = GameRuntime.CanvasHeight / 2f;
 
@@ -35,12 +39,16 @@ public static class PlayScreenAuthoring
         var screen = UiKit.Node(canvas, "PlayGame", 0, 0, GameRuntime.CanvasWidth, GameRuntime.CanvasHeight);
         screen.Add<ScreenGroup>();
         screen.Add<Surface>();
+        screen.Add<CanvasFill>();
         var play = screen.Add<PlayGameController>();
+        var layout = screen.Add<PlayScreenLayout>();
+        layout.PanelWidth = SidePanelWidth;
 
         play.BgPlayGame = [.. Art.PlayBackgrounds];
         play.BgPlay = UiKit.Picture(screen, "BgPlay", Art.PlayBackgrounds[0], 0, 0,
             GameRuntime.CanvasWidth, GameRuntime.CanvasHeight, interceptsTaps: true);
         play.BgPlay.Owner.Add<Button>().OnClick = play.OnBgClick;
+        play.BgPlay.Owner.Add<CanvasFill>().Aspect = GameRuntime.CanvasWidth / (float)GameRuntime.CanvasHeight;
 
         play.SpriteCard = [.. Art.CardsA];
         play.SpriteCard1 = [.. Art.CardsB];
@@ -48,19 +56,24 @@ public static class PlayScreenAuthoring
         play.Block1 = Art.BlockA;
         play.Block2 = Art.BlockB;
 
-        BuildTable(screen, play);
-        BuildTopBar(screen, play);
-        BuildBottomBar(screen, play);
+        BuildTable(screen, play, layout);
+        BuildTopBar(screen, play, layout);
+        BuildBottomBar(screen, play, layout);
         return play;
     }
 
-    static void BuildTable(UiObject screen, PlayGameController play)
+    static void BuildTable(UiObject screen, PlayGameController play, PlayScreenLayout layout)
     {
         // Centred between the top bar and the bottom buttons.
         float centreY = (BottomBarHeight - TopBarHeight) / 2f;
-        var table = UiKit.Node(screen, "TableCard", 0, centreY);
+        layout.TableFrame = UiKit.Node(screen, "TableFrame", 0, centreY);
+        var table = UiKit.Node(layout.TableFrame, "TableCard");
         table.LocalScale = PlayGameController.TableRestScale;
         play.TableCard = table;
+        var rest = PlayGameController.TableRestScale;
+        layout.TableExtent = new Vec2(
+            (StepX * (Grid.Columns - 1) + CardWidth - LayerOffsetX * (Layers - 1)) * rest.X,
+            (StepY * (Grid.Rows - 1) + CardHeight + LayerOffsetY * (Layers - 1)) * rest.Y);
 
         play.WidthPerCard = StepX;
         play.HeightPerCard = StepY;
@@ -101,18 +114,25 @@ public static class PlayScreenAuthoring
         return view;
     }
 
-    static void BuildTopBar(UiObject screen, PlayGameController play)
+    /// <summary>
+    /// The top bar; on a wide canvas the left panel, with the two round buttons at its top, the
+    /// readouts one under the other and the score bar under them.
+    /// </summary>
+    static void BuildTopBar(UiObject screen, PlayGameController play, PlayScreenLayout layout)
     {
         float y = HalfHeight - TopBarHeight / 2f;
         var bar = UiKit.Picture(screen, "TopBar", Art.TopBar, 0, y, GameRuntime.CanvasWidth, TopBarHeight,
             interceptsTaps: true).Owner;
+        layout.Place(bar, SidePanel(WideEdge.Left));
         var top = bar.Add<TopObjectController>();
         play.TopController = top;
 
-        UiKit.Button(bar, "PauseButton", Art.ButtonRoundSmall, -HalfWidth + 60, 0, 90, 90, play.OnPauseGameClick,
+        var pause = UiKit.Button(bar, "PauseButton", Art.ButtonRoundSmall, -HalfWidth + 60, 0, 90, 90, play.OnPauseGameClick,
             icon: Art.IconPause).WithTooltip("Pause");
-        UiKit.Button(bar, "SettingButton", Art.ButtonRoundSmall, HalfWidth - 60, 0, 90, 90, play.OnSettingClick,
+        layout.Place(pause.Owner, new WidePlacement(new Vec3(-65, 540)));
+        var setting = UiKit.Button(bar, "SettingButton", Art.ButtonRoundSmall, HalfWidth - 60, 0, 90, 90, play.OnSettingClick,
             icon: Art.IconSettings).WithTooltip("Paramètres");
+        layout.Place(setting.Owner, new WidePlacement(new Vec3(65, 540)));
 
         play.Level = UiKit.Label(bar, "Level", PlayGameController.LevelLabelPrefix + 1, -90, 36, 240, 44,
             Theme.SmallSize, Theme.Light, TextAlign.Left);
@@ -124,26 +144,45 @@ public static class PlayScreenAuthoring
         top.PairText = UiKit.Label(bar, "PairText", TopObjectController.PairPrefix + 0, 40, 36, 160, 44, Theme.SmallSize,
             Theme.Light);
         top.PairText.Outline = true;
+        Readout(layout, play.Level, 400);
+        Readout(layout, top.PairText, 320);
+        Readout(layout, top.ScoreText, 240);
 
         const float barWidth = 400f;
         const float barHeight = 36f;
-        UiKit.Picture(bar, "SliderBack", Art.BarBack, 0, -22, barWidth, barHeight);
-        top.Slider = UiKit.Picture(bar, "Slider", Art.BarFill, 0, -22, barWidth, barHeight);
+        // The score bar and its stars move as one.
+        var score = UiKit.Node(bar, "ScoreBar", 0, -22);
+        layout.Place(score, new WidePlacement(new Vec3(0, 130), Scale: (SidePanelWidth - 40f) / barWidth));
+        UiKit.Picture(score, "SliderBack", Art.BarBack, 0, 0, barWidth, barHeight);
+        top.Slider = UiKit.Picture(score, "Slider", Art.BarFill, 0, 0, barWidth, barHeight);
         top.Slider.Fill = FillMethod.Horizontal;
 
         // Each star sits where the bar crosses its quarter: it goes out as the fill drops below it.
         for (int i = 0; i < 3; i++)
         {
             float x = -barWidth / 2f + barWidth * (i + 1) / 4f;
-            top.StarList.Add(UiKit.Picture(bar, "Star" + i, Art.StarSmall, x, -22, 44, 44));
+            top.StarList.Add(UiKit.Picture(score, "Star" + i, Art.StarSmall, x, 0, 44, 44));
         }
     }
 
-    static void BuildBottomBar(UiObject screen, PlayGameController play)
+    // A readout of the left panel: centred on its line, a little larger than in the top bar.
+    static void Readout(PlayScreenLayout layout, Text label, float y) =>
+        layout.Place(label.Owner, new WidePlacement(new Vec3(0, y), Size: new Vec2(ReadoutWidth, label.Owner.Size.Y),
+            Scale: ReadoutScale, Align: TextAlign.Center));
+
+    const float ReadoutScale = 1.25f;
+    const float ReadoutWidth = (SidePanelWidth - 40f) / ReadoutScale;
+
+    static WidePlacement SidePanel(WideEdge edge) => new(new Vec3(edge == WideEdge.Left ? PanelX : -PanelX, 0), edge,
+        new Vec2(SidePanelWidth, GameRuntime.CanvasHeight), Picture: Art.SidePanel);
+
+    /// <summary>The bottom buttons; on a wide canvas the right panel, with the buttons one under the other.</summary>
+    static void BuildBottomBar(UiObject screen, PlayGameController play, PlayScreenLayout layout)
     {
         float y = -HalfHeight + BottomBarHeight / 2f;
         var bar = UiKit.Picture(screen, "BottomBar", Art.BottomBar, 0, y, GameRuntime.CanvasWidth, BottomBarHeight,
             interceptsTaps: true).Owner;
+        layout.Place(bar, SidePanel(WideEdge.Right));
 
         const float spacing = 160f;
         float x = -spacing * 1.5f;
@@ -155,6 +194,9 @@ public static class PlayScreenAuthoring
             icon: Art.IconShuffle).WithTooltip("Mélanger");
         UiKit.Button(bar, "UndoButton", Art.ButtonRound, x + spacing * 3, 0, 110, 110, play.OnUndoClick,
             icon: Art.IconUndo).WithTooltip("Annuler le dernier coup");
+
+        for (int i = 0; i < bar.Children.Count; i++)
+            layout.Place(bar.Children[i], new WidePlacement(new Vec3(0, spacing * (1.5f - i) * 1.4f)));
 
         play.LightIcon = light.Owner.Find("LightButtonIcon")!.Require<Image>();
         play.OnLight = Art.IconLightOn;

@@ -95,6 +95,7 @@ public static class UiKit
             interceptsTaps: true);
         var dialog = dim.Owner;
         dialog.Add<Surface>();
+        dialog.Add<CanvasFill>();
         var panel = Picture(dialog, name + "Panel", panelPicture, 0, 0, DialogWidth, panelHeight, interceptsTaps: true).Owner;
         // A long title takes a wider ribbon and the body size, so that it stays on the band.
         bool longTitle = title.Length > LongTitle;

@@ -88,6 +88,7 @@ public sealed partial class PlayGameController
         PlayGame.Alpha = 1f;
         PlayGame.BlocksInput = true;
         Owner.LocalPosition = ShownPosition;
+        Runtime.WideCanvasWanted = true;
     }
 
     public void HidePlayGame()
@@ -95,6 +96,7 @@ public sealed partial class PlayGameController
         PlayGame.Alpha = 0f;
         PlayGame.BlocksInput = false;
         Owner.LocalPosition = HiddenPosition;
+        Runtime.WideCanvasWanted = false;
     }
 
     public void OnPauseGameClick()

@@ -22,6 +22,11 @@ public sealed class GameRuntime
     public const int CanvasWidth = 720;
     public const int CanvasHeight = 1280;
 
+    /// <summary>The widest canvas a wide window gets, at the canvas's height; a wider window shows bars.</summary>
+    public const int WideCanvasMaxWidth = 2560;
+
+    static readonly Vec2 PortraitCanvas = new(CanvasWidth, CanvasHeight);
+
     readonly List<UiObject> roots = [];
     readonly List<SceneHandle> scenes = [];
     IAdsPlugin? ads;
@@ -78,6 +83,49 @@ public sealed class GameRuntime
     public IReadOnlyList<SceneHandle> Scenes => scenes;
 
     public void Touch() => Revision++;
+
+    /// <summary>
+    /// The canvas in units, origin at its centre: 720 × 1280, or as wide as the window at the same
+    /// height while the window is wider than tall and a screen with a wide arrangement is up. The
+    /// portrait screens keep their coordinates in either, centred.
+    /// </summary>
+    public Vec2 CanvasSize { get; private set; } = PortraitCanvas;
+
+    /// <summary>Raised after <see cref="CanvasSize"/> changed, so that a screen can lay itself out again.</summary>
+    public event Action? CanvasChanged;
+
+    int windowWidth, windowHeight;
+    bool wideWanted;
+
+    /// <summary>Called by the host with its window's size in pixels whenever it may have changed.</summary>
+    public void SetWindowSize(int width, int height)
+    {
+        (windowWidth, windowHeight) = (width, height);
+        UpdateCanvas();
+    }
+
+    /// <summary>Set while a screen that has a wide arrangement is up; the canvas widens only then.</summary>
+    public bool WideCanvasWanted
+    {
+        get => wideWanted;
+        set
+        {
+            wideWanted = value;
+            UpdateCanvas();
+        }
+    }
+
+    void UpdateCanvas()
+    {
+        var size = PortraitCanvas;
+        if (wideWanted && windowHeight > 0 && windowWidth > windowHeight)
+            size = new Vec2(MathF.Min(WideCanvasMaxWidth, MathF.Round(CanvasHeight * windowWidth / (float)windowHeight)), CanvasHeight);
+        if (size == CanvasSize)
+            return;
+        CanvasSize = size;
+        Touch();
+        CanvasChanged?.Invoke();
+    }
 
     /// <summary>Raised when the host finds its window minimised or hidden, once each time it goes out of sight.</summary>
     public event Action? WindowHidden;

@@ -55,7 +55,7 @@ public sealed class HeadlessHost
     public bool Tap(UiObject target)
     {
         AwaitPressAt(target.WorldPosition);
-        var (x, y) = InputRouter.WorldToCanvas(target.WorldPosition);
+        var (x, y) = InputRouter.WorldToCanvas(target.WorldPosition, Runtime.CanvasSize);
         var hit = Runtime.Input.HitTest(target.WorldPosition);
         Tap(x, y);
         return hit != null && hit.IsDescendantOf(target);
@@ -78,7 +78,7 @@ public sealed class HeadlessHost
     /// <summary>Presses at one canvas point (once a press there is taken, as for a tap), moves in steps to another and releases there.</summary>
     public void Drag(float fromX, float fromY, float toX, float toY, int steps = 8)
     {
-        AwaitPressAt(InputRouter.CanvasToWorld(fromX, fromY));
+        AwaitPressAt(InputRouter.CanvasToWorld(fromX, fromY, Runtime.CanvasSize));
         var input = Runtime.Input;
         input.PointerDown(fromX, fromY);
         for (int i = 1; i <= steps; i++)
@@ -102,6 +102,7 @@ public sealed class HeadlessHost
             if (o.Get<ScreenGroup>() is { Alpha: <= 0f })
                 return false;
         var p = obj.WorldPosition;
-        return Math.Abs(p.X) <= GameRuntime.CanvasWidth && Math.Abs(p.Y) <= GameRuntime.CanvasHeight;
+        var canvas = obj.Runtime.CanvasSize;
+        return Math.Abs(p.X) <= canvas.X && Math.Abs(p.Y) <= canvas.Y;
     }
 }

@@ -47,18 +47,25 @@ public sealed class InputRouter(GameRuntime runtime)
     /// <summary>The pointer in world coordinates, down or not.</summary>
     public Vec3 PointerWorld { get; private set; }
 
-    public static Vec3 CanvasToWorld(float x, float y) =>
-        new(x - GameRuntime.CanvasWidth / 2f, GameRuntime.CanvasHeight / 2f - y, 0f);
+    /// <summary>A point of the portrait canvas in world units.</summary>
+    public static Vec3 CanvasToWorld(float x, float y) => CanvasToWorld(x, y, new Vec2(GameRuntime.CanvasWidth, GameRuntime.CanvasHeight));
 
-    public static (float X, float Y) WorldToCanvas(Vec3 world) =>
-        (world.X + GameRuntime.CanvasWidth / 2f, GameRuntime.CanvasHeight / 2f - world.Y);
+    /// <summary>A world point on the portrait canvas.</summary>
+    public static (float X, float Y) WorldToCanvas(Vec3 world) => WorldToCanvas(world, new Vec2(GameRuntime.CanvasWidth, GameRuntime.CanvasHeight));
+
+    public static Vec3 CanvasToWorld(float x, float y, Vec2 canvas) => new(x - canvas.X / 2f, canvas.Y / 2f - y, 0f);
+
+    public static (float X, float Y) WorldToCanvas(Vec3 world, Vec2 canvas) => (world.X + canvas.X / 2f, canvas.Y / 2f - world.Y);
+
+    // Input arrives in pixels of the canvas as it is now, portrait or wide.
+    Vec3 ToWorld(float x, float y) => CanvasToWorld(x, y, runtime.CanvasSize);
 
     public void PointerDown(float x, float y)
     {
         Moves++;
         if (IsDown)
             PointerUp(x, y);
-        var world = CanvasToWorld(x, y);
+        var world = ToWorld(x, y);
         IsDown = true;
         Presses++;
         pressWorld = lastWorld = PointerWorld = world;
@@ -76,7 +83,7 @@ public sealed class InputRouter(GameRuntime runtime)
     public void PointerMove(float x, float y)
     {
         Moves++;
-        var world = CanvasToWorld(x, y);
+        var world = ToWorld(x, y);
         PointerWorld = world;
         if (!IsDown)
             return;
@@ -99,7 +106,7 @@ public sealed class InputRouter(GameRuntime runtime)
         if (!IsDown)
             return;
         PointerMove(x, y);
-        var world = CanvasToWorld(x, y);
+        var world = ToWorld(x, y);
         IsDown = false;
         if (dragging != null)
         {
@@ -128,7 +135,7 @@ public sealed class InputRouter(GameRuntime runtime)
     {
         if (IsDown || steps == 0f)
             return;
-        var hit = HitTest(CanvasToWorld(x, y));
+        var hit = HitTest(ToWorld(x, y));
         if (hit != null && FindUp<Draggable>(hit) is { DraggingEnabled: true } view && view.Owner.ActiveInHierarchy)
             view.OnWheel?.Invoke(steps);
     }
@@ -184,7 +191,7 @@ public sealed class InputRouter(GameRuntime runtime)
     /// <summary>The button a tap at this canvas point would click, if any; used for hover feedback.</summary>
     public Button? ButtonAt(float x, float y)
     {
-        var hit = HitTest(CanvasToWorld(x, y));
+        var hit = HitTest(ToWorld(x, y));
         var button = hit == null ? null : FindUp<Button>(hit);
         return button is { Interactable: true } ? button : null;
     }

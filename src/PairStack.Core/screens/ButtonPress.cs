@@ -32,7 +32,8 @@ public static class ButtonPress
         if (!target.ActiveInHierarchy)
             return null;
         var centre = target.WorldPosition;
-        if (Math.Abs(centre.X) > GameRuntime.CanvasWidth / 2f || Math.Abs(centre.Y) > GameRuntime.CanvasHeight / 2f)
+        var canvas = target.Runtime.CanvasSize;
+        if (Math.Abs(centre.X) > canvas.X / 2f || Math.Abs(centre.Y) > canvas.Y / 2f)
             return null;
         if (IsFadedOut(target))
             return null;

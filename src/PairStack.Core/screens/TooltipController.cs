@@ -53,7 +53,7 @@ public sealed class TooltipController : Component
         // button; while the button is held, the pointer stays on the one it pressed.
         if (seenMoves > 0 && !input.IsDown && Runtime.Revision != seenRevision)
         {
-            var (x, y) = InputRouter.WorldToCanvas(input.PointerWorld);
+            var (x, y) = InputRouter.WorldToCanvas(input.PointerWorld, Runtime.CanvasSize);
             var now = input.ButtonAt(x, y);
             if (!ReferenceEquals(now, hovered))
             {
@@ -101,9 +101,10 @@ public sealed class TooltipController : Component
         var at = target.Owner.WorldPosition;
         float half = Math.Abs(target.Owner.Size.Y * target.Owner.WorldScale.Y) / 2f;
         float y = at.Y + half + Gap + h / 2f;
-        if (y + h / 2f > GameRuntime.CanvasHeight / 2f - Margin)
+        var canvas = Runtime.CanvasSize;
+        if (y + h / 2f > canvas.Y / 2f - Margin)
             y = at.Y - half - Gap - h / 2f;
-        float limit = GameRuntime.CanvasWidth / 2f - Margin - w / 2f;
+        float limit = canvas.X / 2f - Margin - w / 2f;
         box.LocalPosition = new Vec3(Math.Clamp(at.X, -limit, limit), y);
         Back.Owner.Size = new Vec2(w, h);
         Label.Owner.Size = new Vec2(width, lines * FontSize);

@@ -15,6 +15,7 @@ static class UiArt
         "ui/button_round" or "ui/button_round_small" => RoundButton(w, h, Palette.WarmLight, Palette.Warm, Palette.WarmDark),
         "ui/top_bar" => Bar(w, h, top: true),
         "ui/bottom_bar" => Bar(w, h, top: false),
+        "ui/side_panel" => SidePanel(w, h),
         "ui/bar_back" or "ui/slider_track" or "ui/loading_back" => Track(w, h),
         "ui/bar_fill" => Fill(w, h, Palette.StarGoldLight, Palette.StarGold, Palette.StarGoldDark),
         "ui/slider_fill" => Fill(w, h, Palette.CoolLight, Palette.Cool, Palette.CoolDark),
@@ -94,6 +95,17 @@ static class UiArt
         float r = h * 0.3f;
         var shape = top ? Shape.RoundedRect(0, -r, w, h - 8 + r, r) : Shape.RoundedRect(0, 8, w, h - 8 + r, r);
         canvas.Shadow(shape, 6, ColorF.Black.WithAlpha(0.4f), 0, top ? 3 : -3);
+        canvas.Fill(shape, Paint.Vertical(0, Palette.SlateLight.WithAlpha(0.92f), h, Palette.SlateDark.WithAlpha(0.92f)));
+        canvas.Stroke(shape.Grow(-2), 2.5f, Palette.StarGold, 0.55f);
+        return canvas.ToImage();
+    }
+
+    // A wide canvas's side panel: the bars' look, standing up, its rim drawn all round.
+    static RgbaImage SidePanel(int w, int h)
+    {
+        var canvas = new Canvas(w, h);
+        var shape = Shape.RoundedRect(10, 10, w - 20, h - 20, w * 0.12f);
+        canvas.Shadow(shape, 6, ColorF.Black.WithAlpha(0.4f), 0, 3);
         canvas.Fill(shape, Paint.Vertical(0, Palette.SlateLight.WithAlpha(0.92f), h, Palette.SlateDark.WithAlpha(0.92f)));
         canvas.Stroke(shape.Grow(-2), 2.5f, Palette.StarGold, 0.55f);
         return canvas.ToImage();

@@ -9,7 +9,7 @@ public static class CanvasCapture
 {
     public static bool Save(UiRenderer renderer, GameRuntime runtime, string path)
     {
-        var target = Raylib.LoadRenderTexture(GameRuntime.CanvasWidth, GameRuntime.CanvasHeight);
+        var target = Raylib.LoadRenderTexture((int)runtime.CanvasSize.X, (int)runtime.CanvasSize.Y);
         try
         {
             Raylib.BeginTextureMode(target);

@@ -51,9 +51,12 @@ public sealed partial class DesktopHost
             stats.BeginFrame(steady: arrivedFrames > WarmUpFrames, scripted: TourWantsFrames,
                 playing: tour is { PlayingLevel: true }, slept: planned > FrameClock.FrameTime);
 
-            var viewport = Viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            int windowWidth = Raylib.GetScreenWidth(), windowHeight = Raylib.GetScreenHeight();
+            // Input lands on the canvas as it was last drawn; the window's shape then counts for the frame to come.
+            var viewport = Viewport.Fit(windowWidth, windowHeight, runtime.CanvasSize);
             looks.Recorder.ReplayPointer(pointer, viewport);
             looks.Recorder.ReplayKeys(pressKey);
+            runtime.SetWindowSize(windowWidth, windowHeight);
             bool windowBack = sight.Update(looks.TakeUnmapped() || Raylib.IsWindowMinimized() || Raylib.IsWindowHidden(),
                 Raylib.IsWindowFocused());
             if (sight.WentOutOfSight)
@@ -104,6 +107,6 @@ public sealed partial class DesktopHost
     internal static void DrawCanvas(UiRenderer renderer, GameRuntime runtime)
     {
         renderer.Collect(runtime.Roots, hoveredButton: null);
-        new FramePainter(renderer).PaintWhole(Viewport.Canvas);
+        new FramePainter(renderer).PaintWhole(Viewport.OneToOne(runtime.CanvasSize));
     }
 }

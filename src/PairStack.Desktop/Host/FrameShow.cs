@@ -16,6 +16,7 @@ public sealed class FrameShow(UiRenderer renderer, WindowPresenter presenter, Fu
 
     readonly FramePainter painter = new(renderer);
     int width = -1, height = -1;
+    Viewport lastViewport;
     bool windowShown;
 
     public RedrawGate Gate { get; } = new();
@@ -39,7 +40,11 @@ public sealed class FrameShow(UiRenderer renderer, WindowPresenter presenter, Fu
             Gate.Skipped();
             return false;
         }
-        bool presented = Present(roots, hover, Viewport.Fit(w, h), windowChanged);
+        var viewport = Viewport.Fit(w, h, UiRenderer.CanvasOf(roots));
+        // A canvas that changed shape moves everything on screen and the bars with it.
+        windowChanged |= viewport != lastViewport;
+        lastViewport = viewport;
+        bool presented = Present(roots, hover, viewport, windowChanged);
         Gate.Drawn(now, hover);
         return presented;
     }

@@ -32,11 +32,11 @@ public struct DrawItem
     public float Scale;
     public float FontSize;
 
-    /// <summary>True when the item hides everything drawn before it on the canvas.</summary>
-    public readonly bool CoversCanvas =>
+    /// <summary>True when the item hides everything drawn before it on a canvas of this size.</summary>
+    public readonly bool Covers(Vec2 canvas) =>
         !IsText && Region.Opaque && Tint.A == 255 &&
         Dest.X <= 0f && Dest.Y <= 0f &&
-        Dest.X + Dest.Width >= GameRuntime.CanvasWidth && Dest.Y + Dest.Height >= GameRuntime.CanvasHeight;
+        Dest.X + Dest.Width >= canvas.X && Dest.Y + Dest.Height >= canvas.Y;
 
     /// <summary>True when drawing either item leaves the same pixels.</summary>
     public readonly bool LooksLike(in DrawItem other) =>
@@ -76,10 +76,15 @@ public sealed class DrawList
 
     public int Count { get; private set; }
 
+    /// <summary>The size of the canvas the items are laid on, portrait or wide.</summary>
+    public Vec2 Canvas { get; private set; } = new(GameRuntime.CanvasWidth, GameRuntime.CanvasHeight);
+
     public ref DrawItem this[int index] => ref items[index];
 
-    public void Clear()
+    /// <summary>Empties the list for a frame on a canvas of this size.</summary>
+    public void Clear(Vec2 canvas)
     {
+        Canvas = canvas;
         // Drop the references so a cleared list keeps no object alive.
         Array.Clear(items, 0, Count);
         Count = 0;
@@ -100,7 +105,7 @@ public sealed class DrawList
     public int FirstVisible()
     {
         for (int i = Count - 1; i >= 0; i--)
-            if (items[i].CoversCanvas)
+            if (items[i].Covers(Canvas))
                 return i;
         return 0;
     }

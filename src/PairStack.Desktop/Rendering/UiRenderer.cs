@@ -38,6 +38,11 @@ public sealed class UiRenderer(PictureAtlas atlas, GameFont font)
     public int TextureSwitches { get; private set; }
 
     uint lastTexture;
+    Vec2 canvas = new(GameRuntime.CanvasWidth, GameRuntime.CanvasHeight);
+
+    /// <summary>The canvas the trees are laid on: their runtime's, as wide as the window while the play screen is laid out wide.</summary>
+    public static Vec2 CanvasOf(IReadOnlyList<UiObject> roots) =>
+        roots.Count > 0 ? roots[0].Runtime.CanvasSize : new Vec2(GameRuntime.CanvasWidth, GameRuntime.CanvasHeight);
 
     /// <summary>
     /// A pressed button's subtree is drawn shrunk about its centre and shaded; these carry that
@@ -54,7 +59,7 @@ public sealed class UiRenderer(PictureAtlas atlas, GameFont font)
     public void Draw(IReadOnlyList<UiObject> roots, Button? hoveredButton, Color? ground = null)
     {
         Collect(roots, hoveredButton);
-        DrawArea(WholeCanvas, ground);
+        DrawArea(new Rectangle(0, 0, canvas.X, canvas.Y), ground);
         Shown();
     }
 
@@ -62,11 +67,12 @@ public sealed class UiRenderer(PictureAtlas atlas, GameFont font)
     public void Collect(IReadOnlyList<UiObject> roots, Button? hoveredButton)
     {
         hovered = hoveredButton;
-        next.Clear();
+        canvas = CanvasOf(roots);
+        next.Clear(canvas);
         for (int i = 0; i < roots.Count; i++)
             Collect(roots[i], 0f, 0f, 1f, 1f, 1f, Feedback.None);
         int first = next.FirstVisible();
-        Backdrop = first < next.Count && next[first].CoversCanvas ? (next[first].Owner as UiObject)?.Get<UiImage>()?.Picture : null;
+        Backdrop = first < next.Count && next[first].Covers(canvas) ? (next[first].Owner as UiObject)?.Get<UiImage>()?.Picture : null;
         DrawnItems = 0;
         TextureSwitches = 0;
         lastTexture = 0;
@@ -83,6 +89,7 @@ public sealed class UiRenderer(PictureAtlas atlas, GameFont font)
     {
         if (Backdrop is not { } picture || atlas.FindBlurred(picture) is not { } region)
             return;
+        // The blurred copy has the backdrop picture's shape, which is the portrait canvas's.
         float scale = MathF.Max(window.Width / GameRuntime.CanvasWidth, window.Height / GameRuntime.CanvasHeight);
         float w = GameRuntime.CanvasWidth * scale, h = GameRuntime.CanvasHeight * scale;
         float cx = viewport.OffsetX + viewport.Width / 2f, cy = viewport.OffsetY + viewport.Height / 2f;
@@ -101,7 +108,7 @@ public sealed class UiRenderer(PictureAtlas atlas, GameFont font)
     public void DrawArea(Rectangle area, Color? ground)
     {
         int first = next.FirstVisible();
-        bool groundHidden = first < next.Count && next[first].CoversCanvas;
+        bool groundHidden = first < next.Count && next[first].Covers(canvas);
         if (ground is { } colour && !groundHidden)
             Raylib.DrawRectangleRec(area, colour);
         for (int i = first; i < next.Count; i++)
@@ -118,8 +125,6 @@ public sealed class UiRenderer(PictureAtlas atlas, GameFont font)
 
     /// <summary>The collected frame is now on screen: the next damage is measured from it.</summary>
     public void Shown() => (shown, next) = (next, shown);
-
-    public static Rectangle WholeCanvas => new(0, 0, GameRuntime.CanvasWidth, GameRuntime.CanvasHeight);
 
     static bool Overlaps(Rectangle a, Rectangle b) =>
         a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
@@ -158,13 +163,13 @@ public sealed class UiRenderer(PictureAtlas atlas, GameFont font)
             return;
 
         // Canvas pixels: x from the left, y down from the top.
-        float cx = x + GameRuntime.CanvasWidth / 2f;
-        float cy = GameRuntime.CanvasHeight / 2f - y;
+        float cx = x + canvas.X / 2f;
+        float cy = canvas.Y / 2f - y;
         bool glow = false;
         // A touch target as large as the screen (the play table's background) is no button to
         // press or light up: shrinking or brightening it would flash the whole screen.
         var size = obj.Size;
-        bool screenSized = size.X * MathF.Abs(sx) >= GameRuntime.CanvasWidth && size.Y * MathF.Abs(sy) >= GameRuntime.CanvasHeight;
+        bool screenSized = size.X * MathF.Abs(sx) >= canvas.X && size.Y * MathF.Abs(sy) >= canvas.Y;
         if (button is { Interactable: true } && !screenSized)
         {
             if (button.IsPressed)
@@ -354,8 +359,8 @@ public sealed class UiRenderer(PictureAtlas atlas, GameFont font)
         new(-1, -1), new(1, -1), new(-1, 1), new(1, 1),
     ];
 
-    static bool OnCanvas(float left, float top, float width, float height) =>
-        left < GameRuntime.CanvasWidth && top < GameRuntime.CanvasHeight && left + width > 0f && top + height > 0f;
+    bool OnCanvas(float left, float top, float width, float height) =>
+        left < canvas.X && top < canvas.Y && left + width > 0f && top + height > 0f;
 
     static Color Tint(Color32 c, float alpha, float shade) => new(
         (byte)(c.R * shade), (byte)(c.G * shade), (byte)(c.B * shade), (byte)MathF.Round(c.A * alpha));

@@ -3,27 +3,29 @@ using PairStack.Platform;
 namespace PairStack.Desktop.Rendering;
 
 /// <summary>
-/// Where the 720 × 1280 canvas sits in a window: scaled to fit, centred, with bars on the sides
-/// that do not match its shape. Maps window pixels to canvas pixels for input.
+/// Where the canvas (720 × 1280, or a wide one) sits in a window: scaled to fit, centred, with bars
+/// on the sides that do not match its shape. Maps window pixels to canvas pixels for input.
 /// </summary>
-public readonly record struct Viewport(float OffsetX, float OffsetY, float Scale)
+public readonly record struct Viewport(float OffsetX, float OffsetY, float Scale, Vec2 Canvas)
 {
-    public static Viewport Fit(int windowWidth, int windowHeight)
+    static readonly Vec2 Portrait = new(GameRuntime.CanvasWidth, GameRuntime.CanvasHeight);
+
+    /// <summary>The portrait canvas in a window.</summary>
+    public static Viewport Fit(int windowWidth, int windowHeight) => Fit(windowWidth, windowHeight, Portrait);
+
+    public static Viewport Fit(int windowWidth, int windowHeight, Vec2 canvas)
     {
         if (windowWidth <= 0 || windowHeight <= 0)
-            return new Viewport(0, 0, 1f);
-        float scale = Math.Min(windowWidth / (float)GameRuntime.CanvasWidth, windowHeight / (float)GameRuntime.CanvasHeight);
-        return new Viewport(
-            (windowWidth - GameRuntime.CanvasWidth * scale) / 2f,
-            (windowHeight - GameRuntime.CanvasHeight * scale) / 2f,
-            scale);
+            return new Viewport(0, 0, 1f, canvas);
+        float scale = Math.Min(windowWidth / canvas.X, windowHeight / canvas.Y);
+        return new Viewport((windowWidth - canvas.X * scale) / 2f, (windowHeight - canvas.Y * scale) / 2f, scale, canvas);
     }
 
-    /// <summary>The canvas drawn one to one, as for a screenshot.</summary>
-    public static Viewport Canvas => new(0, 0, 1f);
+    /// <summary>A canvas of this size drawn one to one, as for a screenshot.</summary>
+    public static Viewport OneToOne(Vec2 canvas) => new(0, 0, 1f, canvas);
 
-    public float Width => GameRuntime.CanvasWidth * Scale;
-    public float Height => GameRuntime.CanvasHeight * Scale;
+    public float Width => Canvas.X * Scale;
+    public float Height => Canvas.Y * Scale;
 
     public (float X, float Y) WindowToCanvas(float x, float y) => ((x - OffsetX) / Scale, (y - OffsetY) / Scale);
 

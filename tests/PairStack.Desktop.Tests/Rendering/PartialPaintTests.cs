@@ -16,6 +16,8 @@ namespace PairStack.Tests.Rendering;
 [Collection(GameCollection.Name)]
 public sealed class PartialPaintTests : IDisposable
 {
+    static readonly Viewport Portrait = Viewport.OneToOne(new Vec2(GameRuntime.CanvasWidth, GameRuntime.CanvasHeight));
+
     static readonly Lazy<IReadOnlyDictionary<string, RgbaImage>> Pictures = new(() => PictureGenerator.GenerateAll(Art.All));
 
     readonly PictureAtlas atlas;
@@ -108,7 +110,7 @@ public sealed class PartialPaintTests : IDisposable
             kept = new FramePainter(new UiRenderer(atlas, font));
             whole = new FramePainter(new UiRenderer(atlas, font));
             Begin(keptTarget, kept);
-            kept.PaintWhole(Viewport.Canvas);
+            kept.PaintWhole(Portrait);
             Raylib.EndTextureMode();
         }
 
@@ -116,7 +118,7 @@ public sealed class PartialPaintTests : IDisposable
         public (int Areas, long Pixels) PaintChanges()
         {
             Begin(keptTarget, kept);
-            int painted = kept.PaintChanges(Viewport.Canvas, areas);
+            int painted = kept.PaintChanges(Portrait, areas);
             Raylib.EndTextureMode();
             long pixels = 0;
             for (int i = 0; i < painted; i++)
@@ -127,7 +129,7 @@ public sealed class PartialPaintTests : IDisposable
         public void AssertSameAsWhole(string when)
         {
             Begin(wholeTarget, whole);
-            whole.PaintWhole(Viewport.Canvas);
+            whole.PaintWhole(Portrait);
             Raylib.EndTextureMode();
             AssertSamePixels(keptTarget, wholeTarget, when);
         }
