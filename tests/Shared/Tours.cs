@@ -7,10 +7,10 @@ namespace PairStack.Tests;
 static class Tours
 {
     /// <summary>Plays the way to <paramref name="goal"/> and fails the test when the way does not get there.</summary>
-    public static HeadlessHost Arrive(string goal, int seed)
+    public static HeadlessHost Arrive(string goal, int seed, IPreferenceStore? prefs = null)
     {
         Assert.True(TourGoal.TryParse(goal, out var target, out var error), error);
-        var host = new HeadlessHost(seed);
+        var host = new HeadlessHost(seed, prefs);
         GameScenes.Boot(host.Runtime);
         var tour = new ScreenTour(host.Runtime, target);
         while (!tour.Done)

@@ -29,6 +29,9 @@ public static class Art
 
     public static readonly Picture HintMarker = Add("card/hint", CardWidth, CardHeight);
 
+    // The selected card's frame: a glow round its face that leaves the picture as it is.
+    public static readonly Picture SelectionFrame = Add("card/selected", CardWidth, CardHeight);
+
     public static readonly IReadOnlyList<Picture> PlayBackgrounds = Series("bg/play/", 3, 360, 640);
     public static readonly Picture HomeBackground = Add("bg/home", 360, 640);
     public static readonly Picture LevelBackground = Add("bg/level", 360, 640);
@@ -67,6 +70,7 @@ public static class Art
     public static readonly Picture Knob = Add("ui/knob", 56, 56);
     // A white rounded outline, tinted where it is used; stretched over whatever has the keyboard focus.
     public static readonly Picture FocusRing = Add("ui/focus_ring", 120, 120);
+    public static readonly Picture FocusCard = Add("ui/focus_card", CardWidth, CardHeight);
     // The same outline for round buttons and for wide ones, so the ring follows the button's own shape.
     // Each is a button's picture with the focus ring's margin of 8 units all round.
     public static readonly Picture FocusRound = Add("ui/focus_round", 136, 136);

@@ -21,6 +21,8 @@ public static class KeyboardAuthoring
         keyboard.RingShapes[Art.ButtonPrimary] = Art.FocusPill;
         keyboard.RingShapes[Art.ButtonSecondary] = Art.FocusPill;
         keyboard.RingShapes[Art.Knob] = Art.FocusRound;
+        foreach (var face in Art.CardsA.Concat(Art.CardsB))
+            keyboard.RingShapes[face] = Art.FocusCard;
 
         var tooltip = UiKit.Node(overlay, "Tooltip").Add<TooltipController>();
         tooltip.Keyboard = keyboard;

@@ -1,4 +1,5 @@
 using PairStack.Ads;
+using PairStack.Board;
 using PairStack.Platform;
 using PairStack.Screens;
 
@@ -36,6 +37,9 @@ public static class MainScene
         play.Win = dialogs.Win;
         play.Rate = dialogs.Rate;
         play.Setting = dialogs.Setting;
+        var cover = play.Owner.Require<TableCover>();
+        dialogs.Pause.Add<HidesTable>().Cover = cover;
+        dialogs.Setting.Add<HidesTable>().Cover = cover;
         play.Tip = dialogs.Tip;
         home.PopupSetting = dialogs.Setting;
         home.ResumeGame = HomeScreenAuthoring.BuildResumeDialog(canvas, play);

@@ -32,8 +32,6 @@ public static class PlayScreenAuthoring
     const float HalfWidth = GameRuntime.CanvasWidth / 2f;
     const float HalfHeight = GameRuntime.CanvasHeight / 2f;
 
-    static readonly Color32 SelectionTint = Theme.Gold.WithAlpha(140);
-
     public static PlayGameController Build(UiObject canvas)
     {
         var screen = UiKit.Node(canvas, "PlayGame", 0, 0, GameRuntime.CanvasWidth, GameRuntime.CanvasHeight);
@@ -57,6 +55,11 @@ public static class PlayScreenAuthoring
         play.Block2 = Art.BlockB;
 
         BuildTable(screen, play, layout);
+        var cover = screen.Add<TableCover>();
+        cover.Background = play.BgPlay;
+        cover.Veil = UiKit.Picture(screen, "TableVeil", play.BgPlay.Picture, 0, 0, GameRuntime.CanvasWidth, GameRuntime.CanvasHeight);
+        cover.Veil.Owner.Add<CanvasFill>().Aspect = GameRuntime.CanvasWidth / (float)GameRuntime.CanvasHeight;
+        cover.Veil.Owner.SetActive(false);
         BuildTopBar(screen, play, layout);
         BuildBottomBar(screen, play, layout);
         return play;
@@ -84,7 +87,7 @@ public static class PlayScreenAuthoring
         for (int layer = 0; layer < Layers; layer++)
             play.TemplateGroup.Add(UiKit.Node(table, "TemplateGroup" + layer, LayerOffsetX * layer, LayerOffsetY * layer));
 
-        play.Selected = Marker(table, "Selected", Art.BlockA, SelectionTint);
+        play.Selected = Marker(table, "Selected", Art.SelectionFrame, Color32.White);
         play.HightLight1 = Marker(table, "HightLight1", Art.HintMarker, Color32.White);
         play.HightLight2 = Marker(table, "HightLight2", Art.HintMarker, Color32.White);
 
@@ -165,7 +168,7 @@ public static class PlayScreenAuthoring
         }
     }
 
-    // A readout of the left panel: centred on its line, a little larger than in the top bar.
+    // A readout of the left panel: centred on its line, half as large again as in the top bar.
     static void Readout(PlayScreenLayout layout, Text label, float y) =>
         layout.Place(label.Owner, new WidePlacement(new Vec3(0, y), Size: new Vec2(ReadoutWidth, label.Owner.Size.Y),
             Scale: ReadoutScale, Align: TextAlign.Center));

@@ -24,6 +24,15 @@ public sealed class CardTemplateController : Component
     /// <summary>The pending shrink or grow of this card, so the other one can replace it.</summary>
     internal TweenHandle ScaleTween;
 
+    /// <summary>How long a refused card shakes, how far its face goes each way at first, and how many times.</summary>
+    public const float ShakeSeconds = 0.36f;
+    public const float ShakeReach = 7f;
+    const int ShakeSwings = 3;
+
+    TweenHandle shake;
+    Action<float>? shakeStep;
+    Action? shakeEnd;
+
     /// <summary>
     /// Shows the record's free flag: a blocked card's overlay catches its taps. Under highlight mode
     /// the shade follows at once; otherwise a card that became free keeps the shade it was last given.
@@ -67,6 +76,29 @@ public sealed class CardTemplateController : Component
     /// <summary>Bound to the face: reaches the card only while the overlay lets taps through.</summary>
     public void OnCardClick() => MainController.OnSelectCardClick(this);
 
-    /// <summary>Bound to the overlay, which catches taps only while the card is blocked.</summary>
-    public void OnBlockClick() => MainController.OnBlockClick();
+    /// <summary>Bound to the overlay, which catches taps only while the card is blocked: the card shakes off the tap.</summary>
+    public void OnBlockClick()
+    {
+        MainController.OnBlockClick();
+        ShowWrongPair();
+    }
+
+    /// <summary>
+    /// The sign of a refused tap: the face and its overlay shake sideways and settle, while the
+    /// card itself stays in its place on the table and takes taps as before.
+    /// </summary>
+    public void ShowWrongPair()
+    {
+        shake.Cancel();
+        shake = Tweens.Value(0f, 1f, ShakeSeconds, shakeStep ??= ShakeAt, shakeEnd ??= () => ShakeAt(1f));
+    }
+
+    void ShakeAt(float t)
+    {
+        var offset = new Vec3(MathF.Sin(t * ShakeSwings * 2f * MathF.PI) * ShakeReach * (1f - t), 0f);
+        CardIndex.Owner.LocalPosition = offset;
+        Block.Owner.LocalPosition = offset;
+    }
+
+    protected internal override void OnDestroyed() => shake.Cancel();
 }

@@ -65,7 +65,6 @@ public sealed partial class PlayGameController
         MainSpriteCard = secondSet ? SpriteCard1 : SpriteCard;
         mainSpriteCardName = secondSet ? nameof(SpriteCard1) : nameof(SpriteCard);
         cardShape = shape;
-        Selected.Require<Image>().Picture = shape;
     }
 
     /// <summary>Refreshes the level number after the win dialog has made the next level current.</summary>

@@ -31,6 +31,7 @@ public sealed partial class PlayGameController
                 break;
             case TapOutcome.Mismatched:
                 SoundManager.instance.SoundOn(SoundManager.SoundIngame.NoMatch);
+                card.ShowWrongPair();
                 break;
         }
     }

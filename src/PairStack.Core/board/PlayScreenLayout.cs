@@ -29,9 +29,6 @@ public sealed class PlayScreenLayout : Component
 
     Vec3 portraitFramePosition;
 
-    /// <summary>The scale the table frame has on the canvas now (one on the portrait canvas).</summary>
-    public Vec3 TableScale => TableFrame.LocalScale;
-
     /// <summary>Records a part's authored place and where it goes on a wide canvas.</summary>
     public void Place(UiObject part, WidePlacement wide) => slots.Add(new LayoutSlot(part, wide));
 
@@ -58,7 +55,7 @@ public sealed class PlayScreenLayout : Component
     /// As large as the room between the panels allows at the full height, each way at most
     /// <see cref="MaxStretch"/> times the other, relative to the portrait shape.
     /// </summary>
-    public Vec3 WideTableScale(Vec2 canvas)
+    Vec3 WideTableScale(Vec2 canvas)
     {
         float fitX = (canvas.X - 2f * PanelWidth) / TableExtent.X;
         float fitY = (canvas.Y - 2f * WideMargin) / TableExtent.Y;

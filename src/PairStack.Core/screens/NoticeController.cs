@@ -48,11 +48,30 @@ public sealed class NoticeController : Component
         }
         if (Runtime.Notices.TryTake(out var message))
         {
-            Message.Value = message;
+            Message.Value = NoticeText.ShortenPaths(message);
+            FitPanel();
             shownFor = 0f;
             Panel.SetActive(true);
         }
     }
 
     public void OnNoticeClick() => Panel.SetActive(false);
+
+    // An average glyph's width in the message's type, generous so that the estimate errs on more lines.
+    const float GlyphWidth = 0.56f;
+
+    float authoredTextHeight, margin, panelTop;
+
+    /// <summary>Makes the strip tall enough for the lines the message wraps to, growing downwards from its top.</summary>
+    void FitPanel()
+    {
+        var box = Message.Owner.Size;
+        if (authoredTextHeight == 0f)
+            (authoredTextHeight, margin, panelTop) = (box.Y, Panel.Size.Y - box.Y, Panel.LocalPosition.Y + Panel.Size.Y / 2f);
+        int lines = Math.Max(1, (int)MathF.Ceiling(Message.Value.Length * Message.FontSize * GlyphWidth / box.X));
+        float text = MathF.Max(authoredTextHeight, (lines + 1) * Message.FontSize);
+        Message.Owner.Size = box with { Y = text };
+        Panel.Size = Panel.Size with { Y = text + margin };
+        Panel.LocalPosition = Panel.LocalPosition with { Y = panelTop - (text + margin) / 2f };
+    }
 }

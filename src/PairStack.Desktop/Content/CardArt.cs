@@ -66,13 +66,21 @@ static class CardArt
 
     static Shape Body(char set) => Shape.Extruded(FaceX, FaceY, FaceW, FaceH, set == 'a' ? RadiusA : RadiusB, DepthX, DepthY);
 
-    public static RgbaImage Hint(int width, int height)
+    // Both frames are drawn wide enough to read at a small card's size, on ivory and on jade faces.
+    public static RgbaImage Hint(int width, int height) => Frame(width, height, Palette.HintGlow, Palette.HintGold, ColorF.FromHex(0xFFF6B0));
+
+    public static RgbaImage Selected(int width, int height) =>
+        Frame(width, height, Palette.SelectGlow, Palette.SelectLine, ColorF.White);
+
+    /// <summary>A glowing line round a card's face, with a dark edge outside it and a light core.</summary>
+    static RgbaImage Frame(int width, int height, ColorF glow, ColorF line, ColorF core)
     {
         var canvas = new Canvas(width, height) { Transform = Affine.Scaling(width / 120f) };
-        var outline = Shape.RoundedRect(FaceX, FaceY, FaceW, FaceH, RadiusA);
-        canvas.Glow(outline.Outline(2f), 4.5f, Palette.HintGlow);
-        canvas.Stroke(outline, 4f, Palette.HintGold);
-        canvas.Stroke(outline, 1.5f, ColorF.FromHex(0xFFF6B0));
+        var outline = Shape.RoundedRect(FaceX + 2, FaceY + 2, FaceW - 4, FaceH - 4, RadiusA);
+        canvas.Glow(outline.Outline(3f), 7f, glow);
+        canvas.Stroke(outline, 9f, Palette.Outline, 0.7f);
+        canvas.Stroke(outline, 7f, line);
+        canvas.Stroke(outline, 2.5f, core);
         return canvas.ToImage();
     }
 

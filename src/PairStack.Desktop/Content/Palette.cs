@@ -73,5 +73,7 @@ public static class Palette
     public static readonly ColorF OkGreenDark = ColorF.FromHex(0x25803A);
     public static readonly ColorF HintGold = ColorF.FromHex(0xFFD62E);
     public static readonly ColorF HintGlow = ColorF.FromHex(0xFFB000);
+    public static readonly ColorF SelectLine = ColorF.FromHex(0x3DF08A);
+    public static readonly ColorF SelectGlow = ColorF.FromHex(0x00C060);
     public static readonly ColorF Outline = ColorF.FromHex(0x1E1A24, 0.85f);
 }

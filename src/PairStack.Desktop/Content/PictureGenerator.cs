@@ -79,6 +79,7 @@ public static class PictureGenerator
             "card/block/a" => CardArt.Block('a', w, h),
             "card/block/b" => CardArt.Block('b', w, h),
             "card/hint" => CardArt.Hint(w, h),
+            "card/selected" => CardArt.Selected(w, h),
             "bg/home" => BackgroundArt.Home(w, h),
             "bg/level" => BackgroundArt.Level(w, h),
             "bg/intro" => BackgroundArt.Intro(w, h),

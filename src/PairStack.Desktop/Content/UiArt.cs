@@ -33,6 +33,7 @@ static class UiArt
         "ui/toggle_off" => Toggle(w, h, on: false),
         "ui/knob" => Knob(w, h),
         "ui/focus_ring" => FocusRing(w, h),
+        "ui/focus_card" => FocusCard(w, h),
         "ui/focus_round" or "ui/focus_pill" => FocusOutline(name, w, h),
         "ui/tooltip" => TooltipBack(w, h),
         "ads/banner" or "ads/rect" or "ads/interstitial" => HouseAd(w, h),
@@ -325,6 +326,14 @@ static class UiArt
         var canvas = new Canvas(w, h);
         float stroke = MathF.Min(w, h) * 0.04f;
         CrispRing(canvas, Shape.RoundedRect(stroke * 1.5f, stroke * 1.5f, w - 3 * stroke, h - 3 * stroke, MathF.Min(w, h) * 0.16f), stroke);
+        return canvas.ToImage();
+    }
+
+    // A card's ring: thicker than a button's, since a card at level 61 is small and busy.
+    static RgbaImage FocusCard(int w, int h)
+    {
+        var canvas = new Canvas(w, h);
+        CrispRing(canvas, Shape.RoundedRect(6, 6, w - 12, h - 12, w * 0.14f), 7f);
         return canvas.ToImage();
     }
 

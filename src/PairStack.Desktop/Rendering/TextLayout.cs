@@ -74,7 +74,7 @@ public sealed class TextLayout
             MaxWidth = Math.Max(MaxWidth, l.Width);
     }
 
-    // Greedy word wrap: a word wider than the box keeps a line of its own rather than being cut.
+    // Greedy word wrap; a word wider than the box is cut into pieces that fit, so no line leaves it.
     void Wrap(string paragraph, float fontSize, float width, Func<string, float, float> measure)
     {
         var words = paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries);
@@ -83,10 +83,16 @@ public sealed class TextLayout
             lines.Add(new TextLine("", 0f));
             return;
         }
-        var current = words[0];
-        float currentWidth = measure(current, fontSize);
-        for (int i = 1; i < words.Length; i++)
+        var current = "";
+        float currentWidth = 0f;
+        for (int i = 0; i < words.Length; i++)
         {
+            if (current.Length == 0)
+            {
+                current = CutToFit(words[i], fontSize, width, measure);
+                currentWidth = measure(current, fontSize);
+                continue;
+            }
             var candidate = current + " " + words[i];
             float candidateWidth = measure(candidate, fontSize);
             if (candidateWidth <= width)
@@ -96,9 +102,23 @@ public sealed class TextLayout
                 continue;
             }
             lines.Add(new TextLine(current, currentWidth));
-            current = words[i];
+            current = CutToFit(words[i], fontSize, width, measure);
             currentWidth = measure(current, fontSize);
         }
         lines.Add(new TextLine(current, currentWidth));
+    }
+
+    /// <summary>Puts the longest heads of a word that fit on lines of their own and returns the rest, which fits.</summary>
+    string CutToFit(string word, float fontSize, float width, Func<string, float, float> measure)
+    {
+        while (word.Length > 1 && measure(word, fontSize) > width)
+        {
+            int fits = word.Length - 1;
+            while (fits > 1 && measure(word[..fits], fontSize) > width)
+                fits--;
+            lines.Add(new TextLine(word[..fits], measure(word[..fits], fontSize)));
+            word = word[fits..];
+        }
+        return word;
     }
 }

@@ -122,7 +122,6 @@ public class LifecycleTests
         var expectedSet = tileSet == 0 ? play.SpriteCard : play.SpriteCard1;
         var expectedShape = tileSet == 0 ? Art.BlockA : Art.BlockB;
         Assert.Same(expectedSet, play.MainSpriteCard);
-        Assert.Same(expectedShape, play.Selected.Require<Image>().Picture);
         Assert.All(play.AllCardTemplateHandler, c => Assert.Same(expectedShape, c.Block.Picture));
         Assert.Equal(defaultHight != 0, play.IsHightLight);
         Assert.Same(defaultHight != 0 ? play.OnLight : play.OffLight, play.LightIcon.Picture);

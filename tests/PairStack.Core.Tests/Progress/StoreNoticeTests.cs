@@ -43,7 +43,7 @@ public sealed class StoreNoticeTests : IDisposable
         Assert.Equal(ProgressRecord.Fresh(120), game.Prefs.GetString(PrefKeys.UserData));
         var copy = Assert.Single(Directory.GetFiles(dir, "prefs.json.unreadable*"));
         Assert.Equal(old, File.ReadAllText(copy));
-        Assert.Contains(copy, Notice(game), StringComparison.Ordinal);
+        Assert.Contains(NoticeText.ShortenPath(copy), Notice(game), StringComparison.Ordinal);
         Assert.Contains("progression enregistrée était illisible", Notice(game), StringComparison.Ordinal);
     }
 

@@ -81,13 +81,17 @@ public sealed class PictureGeneratorTests
                     Assert.True(card.GetPixel(x, y).A > 128, $"block covers ({x},{y}) outside the card");
     }
 
-    [Fact]
-    public void HintIsAFrameWithAClearCentre()
+    [Theory]
+    [InlineData("card/hint", true)]
+    [InlineData("card/selected", false)]
+    public void HintAndSelectionAreFramesWithAClearCentreInTheirOwnColours(string name, bool gold)
     {
-        var hint = All["card/hint"];
-        Assert.Equal(0, hint.GetPixel(hint.Width / 2, hint.Height / 2).A);
-        var edge = hint.GetPixel((int)CardArt.FaceX + 1, hint.Height / 2);
-        Assert.True(edge.A > 200 && edge.R > 200 && edge.G > 150 && edge.B < 160, $"edge is {edge}");
+        var frame = All[name];
+        Assert.Equal(0, frame.GetPixel(frame.Width / 2, frame.Height / 2).A);
+        // The coloured line round the face, outside its light core.
+        var edge = frame.GetPixel((int)CardArt.FaceX + 4, frame.Height / 2);
+        bool colour = gold ? edge.R > 200 && edge.G > 150 && edge.B < 160 : edge.G > 200 && edge.R < 120 && edge.B < 180;
+        Assert.True(edge.A > 200 && colour, $"edge is {edge}");
     }
 
     [Fact]

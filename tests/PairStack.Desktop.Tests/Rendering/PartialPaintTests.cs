@@ -16,8 +16,6 @@ namespace PairStack.Tests.Rendering;
 [Collection(GameCollection.Name)]
 public sealed class PartialPaintTests : IDisposable
 {
-    static readonly Viewport Portrait = Viewport.OneToOne(new Vec2(GameRuntime.CanvasWidth, GameRuntime.CanvasHeight));
-
     static readonly Lazy<IReadOnlyDictionary<string, RgbaImage>> Pictures = new(() => PictureGenerator.GenerateAll(Art.All));
 
     readonly PictureAtlas atlas;
@@ -92,6 +90,25 @@ public sealed class PartialPaintTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Pausing_a_level_and_resuming_it_on_a_wide_canvas_repaints_to_the_frame_painted_whole()
+    {
+        var host = Tours.Arrive("play:1", seed: 11);
+        host.Runtime.SetWindowSize(1600, 900);
+        host.Step();
+        using var canvas = new PaintedTwice(atlas, font, host);
+        Assert.True(host.Tap(host.Get("PauseButton")));
+        foreach (string step in new[] { "paused", "resumed" })
+        {
+            for (int i = 0; i < 30; i++)
+                host.Step();
+            Assert.True(canvas.PaintChanges().Areas > 0, step);
+            canvas.AssertSameAsWhole(step);
+            if (step == "paused")
+                Assert.True(host.Tap(host.Get("PauseResume")));
+        }
+    }
+
     /// <summary>
     /// One game on two canvases: one painted whole once and then change by change, as the window
     /// keeps its frame; the other painted whole each time it is compared.
@@ -100,17 +117,21 @@ public sealed class PartialPaintTests : IDisposable
     {
         readonly HeadlessHost host;
         readonly FramePainter kept, whole;
-        readonly RenderTexture2D keptTarget = Raylib.LoadRenderTexture(GameRuntime.CanvasWidth, GameRuntime.CanvasHeight);
-        readonly RenderTexture2D wholeTarget = Raylib.LoadRenderTexture(GameRuntime.CanvasWidth, GameRuntime.CanvasHeight);
+        readonly RenderTexture2D keptTarget, wholeTarget;
+        readonly Viewport oneToOne;
         readonly PixelRect[] areas = new PixelRect[Damage.MaxRegions];
 
         public PaintedTwice(PictureAtlas atlas, GameFont font, HeadlessHost host)
         {
             this.host = host;
+            var size = host.Runtime.CanvasSize;
+            oneToOne = Viewport.OneToOne(size);
+            keptTarget = Raylib.LoadRenderTexture((int)size.X, (int)size.Y);
+            wholeTarget = Raylib.LoadRenderTexture((int)size.X, (int)size.Y);
             kept = new FramePainter(new UiRenderer(atlas, font));
             whole = new FramePainter(new UiRenderer(atlas, font));
             Begin(keptTarget, kept);
-            kept.PaintWhole(Portrait);
+            kept.PaintWhole(oneToOne);
             Raylib.EndTextureMode();
         }
 
@@ -118,7 +139,7 @@ public sealed class PartialPaintTests : IDisposable
         public (int Areas, long Pixels) PaintChanges()
         {
             Begin(keptTarget, kept);
-            int painted = kept.PaintChanges(Portrait, areas);
+            int painted = kept.PaintChanges(oneToOne, areas);
             Raylib.EndTextureMode();
             long pixels = 0;
             for (int i = 0; i < painted; i++)
@@ -129,7 +150,7 @@ public sealed class PartialPaintTests : IDisposable
         public void AssertSameAsWhole(string when)
         {
             Begin(wholeTarget, whole);
-            whole.PaintWhole(Portrait);
+            whole.PaintWhole(oneToOne);
             Raylib.EndTextureMode();
             AssertSamePixels(keptTarget, wholeTarget, when);
         }

@@ -12,10 +12,12 @@ public sealed class TextLayoutTests
     [InlineData("Tap two free cards", 90f, new[] { "Tap two", "free", "cards" })]
     [InlineData("Tap two free cards", 100f, new[] { "Tap two", "free cards" })]
     [InlineData("Tap two free cards", 150f, new[] { "Tap two free", "cards" })]
-    [InlineData("Unbreakable word", 50f, new[] { "Unbreakable", "word" })]
+    // A word wider than the box is cut where it fills a line, so that no line runs out of the box.
+    [InlineData("Unbreakable word", 50f, new[] { "Unbre", "akabl", "e", "word" })]
+    [InlineData("in /home/player/.config", 100f, new[] { "in", "/home/play", "er/.config" })]
     [InlineData("One\nTwo  words", 200f, new[] { "One", "Two words" })]
     [InlineData("Level\r\n12", 0f, new[] { "Level", "12" })]
-    public void Lines_break_at_spaces_to_fit_the_wrap_width(string text, float width, string[] expected)
+    public void Lines_break_at_spaces_or_inside_a_long_word_to_fit_the_wrap_width(string text, float width, string[] expected)
     {
         var layout = new TextLayout();
         layout.Build(text, 20f, width, Measure);

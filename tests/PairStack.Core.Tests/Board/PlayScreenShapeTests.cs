@@ -1,0 +1,204 @@
+using PairStack.Authoring;
+using PairStack.Board;
+using PairStack.Platform;
+using PairStack.Progress;
+using PairStack.Screens;
+
+namespace PairStack.Tests.Board;
+
+/// <summary>
+/// The play screen on a portrait and on a wide canvas: the wide arrangement gives the board the
+/// canvas's height between two side panels, and a change of shape at any moment keeps the board,
+/// the selection, the animations and where taps land.
+/// </summary>
+[Collection(GameCollection.Name)]
+public sealed class PlayScreenShapeTests
+{
+    // Levels 1 to 64 won, so that level 61 can be played; no tips.
+    static MemoryPreferenceStore SixtyFourWon()
+    {
+        var prefs = new MemoryPreferenceStore();
+        prefs.SetString(PrefKeys.UserData, string.Concat(Enumerable.Range(1, 120).Select(l => l <= 64 ? "+1-3-5000" : "+0-0-0")));
+        prefs.SetString(PrefKeys.TipData, "FALSE");
+        return prefs;
+    }
+
+    static PlayGameController PlayOf(HeadlessHost host) => host.Get("SceneManager").Require<SceneManager>().PlayGameController;
+
+    static List<CardTemplateController> CardsOnTable(PlayGameController play) =>
+        [.. play.AllCardTemplateHandler.Where(c => c.CurrentCard.OnTable)];
+
+    // Every object in the play screen with its place, size and scale, to compare two layouts.
+    static List<(string, Vec3, Vec2, Vec3)> Places(PlayGameController play)
+    {
+        var all = new List<(string, Vec3, Vec2, Vec3)>();
+        void Walk(UiObject o)
+        {
+            all.Add((o.Name, o.LocalPosition, o.Size, o.LocalScale));
+            foreach (var child in o.Children)
+                Walk(child);
+        }
+        foreach (var part in play.Owner.Children)
+            Walk(part);
+        return all;
+    }
+
+    static (float Left, float Right, float Bottom, float Top) Extent(IEnumerable<CardTemplateController> cards)
+    {
+        float left = float.MaxValue, right = float.MinValue, bottom = float.MaxValue, top = float.MinValue;
+        foreach (var card in cards)
+        {
+            var p = card.Owner.WorldPosition;
+            var s = card.Owner.WorldScale;
+            float hw = card.Owner.Size.X * s.X / 2f, hh = card.Owner.Size.Y * s.Y / 2f;
+            (left, right) = (MathF.Min(left, p.X - hw), MathF.Max(right, p.X + hw));
+            (bottom, top) = (MathF.Min(bottom, p.Y - hh), MathF.Max(top, p.Y + hh));
+        }
+        return (left, right, bottom, top);
+    }
+
+    [Fact]
+    public void A_full_hd_window_widens_the_play_screen_and_level_61_spans_half_of_it_with_cards_larger_than_in_portrait()
+    {
+        var host = Tours.Arrive("play:61", seed: 7, SixtyFourWon());
+        var play = PlayOf(host);
+        var cards = CardsOnTable(play);
+        var portrait = Extent(cards);
+        float portraitCard = cards[0].Owner.WorldScale.X * cards[0].Owner.WorldScale.Y;
+        // Window pixels per canvas unit: the portrait canvas fits the height of a 1920 × 1080 window.
+        float portraitPixels = 1080f / GameRuntime.CanvasHeight;
+
+        host.Runtime.SetWindowSize(1920, 1080);
+        host.Step();
+
+        var canvas = host.Runtime.CanvasSize;
+        Assert.Equal(new Vec2(2276, 1280), canvas);
+        float widePixels = MathF.Min(1920f / canvas.X, 1080f / canvas.Y);
+        var wide = Extent(cards);
+        Assert.True((wide.Right - wide.Left) * widePixels >= 1920f / 2f, $"cards span {(wide.Right - wide.Left) * widePixels} px");
+        float wideCard = cards[0].Owner.WorldScale.X * cards[0].Owner.WorldScale.Y;
+        Assert.True(wideCard * widePixels * widePixels >= 1.6f * portraitCard * portraitPixels * portraitPixels);
+        Assert.True((portrait.Right - portrait.Left) * portraitPixels < 1920f * 0.3f);
+
+        // The board stays on the canvas and clear of the side panels, which hold the bars' parts.
+        float inner = canvas.X / 2f - PlayScreenAuthoring.SidePanelWidth;
+        Assert.InRange(wide.Left, -inner, inner);
+        Assert.InRange(wide.Right, -inner, inner);
+        Assert.InRange(wide.Bottom, -canvas.Y / 2f, canvas.Y / 2f);
+        Assert.InRange(wide.Top, -canvas.Y / 2f, canvas.Y / 2f);
+        foreach (var (name, side) in new[] { ("Level", -1), ("PairText", -1), ("ScoreText", -1), ("Star0", -1), ("PauseButton", -1),
+                     ("SettingButton", -1), ("HintButton", 1), ("LightButton", 1), ("ShuffleButton", 1), ("UndoButton", 1) })
+        {
+            float x = host.Get(name).WorldPosition.X;
+            Assert.True(side * x > inner, $"{name} at x {x}");
+            Assert.True(HeadlessHost.IsShown(host.Get(name)), name);
+        }
+    }
+
+    [Fact]
+    public void Only_the_play_screen_widens_and_a_portrait_window_keeps_the_authored_layout()
+    {
+        var host = Tours.Arrive("play:1", seed: 7);
+        var play = PlayOf(host);
+        var authored = Places(play);
+
+        host.Runtime.SetWindowSize(1000, 1000);
+        Assert.Equal(new Vec2(GameRuntime.CanvasWidth, GameRuntime.CanvasHeight), host.Runtime.CanvasSize);
+        host.Runtime.SetWindowSize(1000, 600);
+        Assert.True(host.Runtime.CanvasSize.X > GameRuntime.CanvasHeight);
+        Assert.NotEqual(authored, Places(play));
+        host.Runtime.SetWindowSize(600, 1000);
+        Assert.Equal(authored, Places(play));
+
+        // The level selection keeps the portrait canvas in a wide window.
+        host.Runtime.SetWindowSize(1000, 600);
+        play.HidePlayGame();
+        Assert.Equal(new Vec2(GameRuntime.CanvasWidth, GameRuntime.CanvasHeight), host.Runtime.CanvasSize);
+        Assert.Equal(authored, Places(play));
+    }
+
+    [Fact]
+    public void Changing_shape_mid_move_and_under_a_dialog_keeps_the_board_the_selection_and_the_taps()
+    {
+        var host = Tours.Arrive("play:1", seed: 7);
+        var play = PlayOf(host);
+        var pairs = CardsOnTable(play).Where(c => c.CurrentCard.CanClick).GroupBy(c => c.CurrentCard.CardIndex)
+            .Where(g => g.Count() >= 2).Select(g => (g.First(), g.Skip(1).First())).ToList();
+        var (a, b) = pairs[0];
+        var (c, d) = pairs[1];
+        int cards = CardsOnTable(play).Count;
+
+        host.Runtime.SetWindowSize(1600, 900);
+        Assert.True(host.Tap(a.Owner));
+        Assert.True(HeadlessHost.IsShown(play.Selected));
+        host.Runtime.SetWindowSize(900, 1600);
+        // The selection frame stays over its card in either shape.
+        Assert.Equal(a.Owner.WorldPosition, play.Selected.WorldPosition);
+        Assert.True(host.Tap(b.Owner));
+        host.Advance(0.2);
+        host.Runtime.SetWindowSize(1600, 900);
+        host.Advance(1.0);
+        Assert.Equal(cards - 2, CardsOnTable(play).Count);
+        Assert.Equal(Vec3.Zero, b.Owner.LocalScale);
+
+        // A tap at the canvas pixel where a card is drawn reaches that card, in the wide shape.
+        var (x, y) = InputRouter.WorldToCanvas(c.Owner.WorldPosition, host.Runtime.CanvasSize);
+        host.Advance(InputRouter.DoubleClickInterval);
+        host.Tap(x, y);
+        host.Step();
+        Assert.Equal(c.Owner.WorldPosition, play.Selected.WorldPosition);
+
+        Assert.True(host.Tap(host.Get("PauseButton")));
+        host.Runtime.SetWindowSize(900, 1600);
+        host.Runtime.SetWindowSize(1600, 900);
+        Assert.True(host.Tap(host.Get("PauseResume")));
+        host.Advance(InputRouter.DoubleClickInterval);
+        Assert.True(host.Tap(d.Owner));
+        host.Advance(1.0);
+        Assert.Equal(cards - 4, CardsOnTable(play).Count);
+    }
+
+    [Theory]
+    [InlineData("pause:61", "PauseResume")]
+    [InlineData("settings:61", "SettingClose")]
+    public void A_pausing_dialog_hides_the_table_until_play_resumes(string goal, string close)
+    {
+        var host = Tours.Arrive(goal, seed: 7, SixtyFourWon());
+        var play = PlayOf(host);
+        var veil = host.Get("TableVeil");
+        // Drawn over the table and under the bars: the same background, opaque, over the whole canvas.
+        var order = play.Owner.Children.ToList();
+        Assert.True(order.IndexOf(veil) > order.IndexOf(host.Get("TableFrame")) && order.IndexOf(veil) < order.IndexOf(host.Get("TopBar")));
+        Assert.True(HeadlessHost.IsShown(veil));
+        Assert.Same(play.BgPlay.Picture, veil.Require<Image>().Picture);
+        Assert.Equal(play.BgPlay.Owner.Size, veil.Size);
+
+        Assert.True(host.Tap(host.Get(close)));
+        host.Step();
+        Assert.False(veil.ActiveSelf);
+        Assert.True(HeadlessHost.IsShown(CardsOnTable(play)[0].Owner));
+    }
+
+    [Fact]
+    public void A_refused_card_shakes_in_place_and_settles_while_the_rules_go_on_as_before()
+    {
+        var table = new PlayTable();
+        table.Arrange(PlayTable.ThreeFreePairs);
+        var card = table.CardAt(0, 106);
+        var place = card.Owner.LocalPosition;
+        table.TapCard(0, 100);
+        table.TapCard(0, 106);
+
+        Assert.Null(table.Play.Session.Selected);
+        table.Host.Advance(CardTemplateController.ShakeSeconds / 4);
+        Assert.NotEqual(0f, card.CardIndex.Owner.LocalPosition.X);
+        Assert.Equal(card.CardIndex.Owner.LocalPosition, card.Block.Owner.LocalPosition);
+        Assert.Equal(place, card.Owner.LocalPosition);
+        // The shaking card takes a tap as any other.
+        Assert.True(table.TapCard(0, 106));
+        Assert.Same(card.CurrentCard, table.Play.Session.Selected);
+        table.Host.Advance(CardTemplateController.ShakeSeconds);
+        Assert.Equal(Vec3.Zero, card.CardIndex.Owner.LocalPosition);
+        Assert.Equal(6, table.Play.CardPerLayer[0].Count);
+    }
+}
