@@ -25,12 +25,16 @@ public static class InnerAreas
         "ui/button_primary" or "ui/button_secondary" => ButtonInner(w, h),
         "ui/top_bar" => new PictureRect(0, 0, w, h - BarRim).Inset(BarRim, BarRim * 0.5f),
         "ui/bottom_bar" => new PictureRect(0, BarRim, w, h).Inset(BarRim, BarRim * 0.5f),
+        "ui/side_panel" => new PictureRect(0, 0, w, h).Inset(SidePanelRim, SidePanelRim),
         "ads/banner" or "ads/rect" or "ads/interstitial" => HouseAdInner(w, h),
         _ => null,
     };
 
     // A bar's gold line runs a few pixels inside its edge.
     const float BarRim = 10f;
+
+    /// <summary>A side panel's gold line runs this far inside its picture's edge, round its margin.</summary>
+    public const float SidePanelRim = 16f;
 
     /// <summary>A panel's outer card and the width of its border.</summary>
     public static (PictureRect Outer, float Border, float Radius) Panel(int w, int h)

@@ -105,7 +105,8 @@ static class UiArt
     static RgbaImage SidePanel(int w, int h)
     {
         var canvas = new Canvas(w, h);
-        var shape = Shape.RoundedRect(10, 10, w - 20, h - 20, w * 0.12f);
+        const float margin = InnerAreas.SidePanelRim - 4f;
+        var shape = Shape.RoundedRect(margin, margin, w - 2 * margin, h - 2 * margin, w * 0.12f);
         canvas.Shadow(shape, 6, ColorF.Black.WithAlpha(0.4f), 0, 3);
         canvas.Fill(shape, Paint.Vertical(0, Palette.SlateLight.WithAlpha(0.92f), h, Palette.SlateDark.WithAlpha(0.92f)));
         canvas.Stroke(shape.Grow(-2), 2.5f, Palette.StarGold, 0.55f);

@@ -44,6 +44,24 @@ public sealed class LabelFitTests : IDisposable
         Assert.True(faults.Count == 0, string.Join('\n', faults));
     }
 
+    [Fact]
+    public void On_a_wide_canvas_the_side_panels_hold_the_play_screen_labels_at_their_longest()
+    {
+        var host = Tours.Arrive("play:1", seed: 5);
+        host.Runtime.SetWindowSize(1000, 600);
+        host.Get("Level").Require<Text>().Value = PlayGameController.LevelLabelPrefix + 120;
+        host.Get("ScoreText").Require<Text>().Value = "59 : 59";
+        host.Get("PairText").Require<Text>().Value = TopObjectController.PairPrefix + 39;
+        var faults = new List<string>();
+        int labels = 0;
+        Walk(host.Get("PlayGame"), [], faults, ref labels);
+        Assert.True(labels >= 3, $"only {labels} labels found");
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+        // Each readout sits on its panel, whose inner area the walk checked it against.
+        foreach (var name in new[] { "Level", "ScoreText", "PairText" })
+            Assert.True(host.Get(name).WorldPosition.X < -host.Runtime.CanvasSize.X / 2f + 300f, name);
+    }
+
     public static TheoryData<string, string> ChangingTexts()
     {
         var data = new TheoryData<string, string>
