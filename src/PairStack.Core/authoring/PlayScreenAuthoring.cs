@@ -155,7 +155,7 @@ public static class PlayScreenAuthoring
         const float barHeight = 36f;
         // The score bar and its stars move as one.
         var score = UiKit.Node(bar, "ScoreBar", 0, -22);
-        layout.Place(score, new WidePlacement(new Vec3(0, 130), Scale: (SidePanelWidth - 40f) / barWidth));
+        layout.Place(score, new WidePlacement(new Vec3(0, 140), Scale: (SidePanelWidth - 90f) / barWidth));
         UiKit.Picture(score, "SliderBack", Art.BarBack, 0, 0, barWidth, barHeight);
         top.Slider = UiKit.Picture(score, "Slider", Art.BarFill, 0, 0, barWidth, barHeight);
         top.Slider.Fill = FillMethod.Horizontal;
