@@ -155,7 +155,7 @@ public static class PlayScreenAuthoring
         const float barHeight = 36f;
         // The score bar and its stars move as one.
         var score = UiKit.Node(bar, "ScoreBar", 0, -22);
-        layout.Place(score, new WidePlacement(new Vec3(0, 140), Scale: (SidePanelWidth - 90f) / barWidth));
+        layout.Place(score, new WidePlacement(new Vec3(0, 140), Scale: (SidePanelWidth - 60f) / barWidth));
         UiKit.Picture(score, "SliderBack", Art.BarBack, 0, 0, barWidth, barHeight);
         top.Slider = UiKit.Picture(score, "Slider", Art.BarFill, 0, 0, barWidth, barHeight);
         top.Slider.Fill = FillMethod.Horizontal;
@@ -173,7 +173,7 @@ public static class PlayScreenAuthoring
         layout.Place(label.Owner, new WidePlacement(new Vec3(0, y), Size: new Vec2(ReadoutWidth, label.Owner.Size.Y),
             Scale: ReadoutScale, Align: TextAlign.Center));
 
-    const float ReadoutScale = 1.25f;
+    const float ReadoutScale = 1.5f;
     const float ReadoutWidth = (SidePanelWidth - 40f) / ReadoutScale;
 
     static WidePlacement SidePanel(WideEdge edge) => new(new Vec3(edge == WideEdge.Left ? PanelX : -PanelX, 0), edge,
