@@ -113,10 +113,18 @@ public sealed class HouseAdsPlugin : IAdsPlugin
         return panel;
     }
 
+    /// <summary>
+    /// The full-screen advert: its picture at the portrait canvas's size, on a dark backing that
+    /// fills a wider canvas and takes the taps beside it, so nothing under the advert shows or
+    /// takes a tap. Returns the backing, which shows and hides the whole.
+    /// </summary>
     UiObject BuildInterstitialPanel(HouseAdsDriver driver)
     {
-        var panel = UiKit.Picture(overlay, "AdInterstitial", Art.AdInterstitial, 0, 0, CanvasW, CanvasH, interceptsTaps: true).Owner;
-        panel.Add<Surface>();
+        var backing = UiKit.Picture(overlay, "AdInterstitialBacking", Art.White, 0, 0, CanvasW, CanvasH, Theme.Ink,
+            interceptsTaps: true).Owner;
+        backing.Add<CanvasFill>();
+        backing.Add<Surface>();
+        var panel = UiKit.Picture(backing, "AdInterstitial", Art.AdInterstitial, 0, 0, CanvasW, CanvasH, interceptsTaps: true).Owner;
         UiKit.Label(panel, "AdInterstitialTag", "Publicité", 0, 548, 400, 40, Theme.SmallSize, Theme.Light);
         // Title and text above the cards drawn below the middle of the picture.
         UiKit.Label(panel, "AdInterstitialTitle", "Une petite pause ?", 0, 340, 590, 80, Theme.TitleSize, Theme.Light).Outline = true;
@@ -126,6 +134,6 @@ public sealed class HouseAdsPlugin : IAdsPlugin
         body.Wrap = true;
         body.Outline = true;
         UiKit.Button(panel, "AdInterstitialClose", Art.ButtonPrimary, 0, -420, 360, 100, driver.OnCloseClick, "Fermer", Art.IconClose);
-        return panel;
+        return backing;
     }
 }
