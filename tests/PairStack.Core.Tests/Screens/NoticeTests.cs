@@ -78,4 +78,45 @@ public sealed class NoticeTests
             taken.Add(message);
         Assert.Equal(expected, taken);
     }
+
+    [Theory]
+    [InlineData("/home/player-with-a-long-name/.config/PairStack/prefs.json", "…/PairStack/prefs.json")]
+    [InlineData(@"C:\Users\player-with-a-long-name\AppData\Roaming\PairStack\prefs.json", @"…\PairStack\prefs.json")]
+    [InlineData("/tmp/a-folder-whose-name-is-long/another-one-as-long-as-it/prefs.json.unreadable-2", "…/prefs.json.unreadable-2")]
+    [InlineData("/home/ada/PairStack/prefs.json", "/home/ada/PairStack/prefs.json")]
+    [InlineData("une-phrase-sans-barre-oblique-mais-vraiment-longue", "une-phrase-sans-barre-oblique-mais-vraiment-longue")]
+    public void A_long_path_is_cut_in_the_middle_to_its_last_folder_and_file(string word, string shown)
+    {
+        Assert.Equal(shown, NoticeText.ShortenPath(word));
+        Assert.Equal($"gardé sous {shown}.", NoticeText.ShortenPaths($"gardé sous {word}."));
+    }
+
+    [Fact]
+    public void A_long_notice_grows_its_strip_downwards_inside_the_canvas_and_a_short_one_gives_it_back()
+    {
+        var game = GameFixture.Start();
+        var notice = Notice(game);
+        game.Runtime.Notices.Show("court");
+        game.Step();
+        float top = notice.Panel.WorldPosition.Y + notice.Panel.Size.Y / 2f;
+        var (shortPanel, shortText) = (notice.Panel.Size.Y, notice.Message.Owner.Size.Y);
+        game.TapButton("Notice");
+
+        var words = string.Join(' ', Enumerable.Repeat("La progression enregistrée était illisible.", 8));
+        game.Runtime.Notices.Show(words);
+        game.Step();
+        Assert.Equal(words, notice.Shown);
+        var panel = notice.Panel;
+        Assert.True(panel.Size.Y > shortPanel);
+        Assert.Equal(top, panel.WorldPosition.Y + panel.Size.Y / 2f, 3);
+        Assert.True(panel.WorldPosition.Y - panel.Size.Y / 2f > -GameRuntime.CanvasHeight / 2f);
+        // The text box keeps its margins inside the strip and holds as many lines as the message needs at the widest glyphs.
+        Assert.Equal(panel.Size.Y - shortPanel, notice.Message.Owner.Size.Y - shortText, 3);
+        Assert.True(notice.Message.Owner.Size.Y >= notice.Message.FontSize * Math.Ceiling(words.Length * 0.5 * notice.Message.FontSize / notice.Message.Owner.Size.X));
+        game.TapButton("Notice");
+
+        game.Runtime.Notices.Show("court");
+        game.Step();
+        Assert.Equal(shortPanel, notice.Panel.Size.Y);
+    }
 }

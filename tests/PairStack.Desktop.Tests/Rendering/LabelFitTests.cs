@@ -5,6 +5,7 @@ using PairStack.Desktop.Rendering;
 using PairStack.Platform;
 using PairStack.Screens;
 using PairStack.Board;
+using PairStack.Progress;
 
 namespace PairStack.Tests.Rendering;
 
@@ -60,6 +61,29 @@ public sealed class LabelFitTests : IDisposable
         // Each readout sits on its panel, whose inner area the walk checked it against.
         foreach (var name in new[] { "Level", "ScoreText", "PairText" })
             Assert.True(host.Get(name).WorldPosition.X < -host.Runtime.CanvasSize.X / 2f + 300f, name);
+    }
+
+    [Fact]
+    public void The_longest_notice_at_start_up_fits_its_strip_on_the_canvas_with_its_paths_cut()
+    {
+        var host = Tours.Arrive("home", seed: 5);
+        const string path = "/home/someone-with-a-long-name/.config/PairStack/prefs.json";
+        var prefs = new MemoryPreferenceStore();
+        var message = StoreNotices.AfterLoad(prefs, path + ".unreadable-20270101", recordRebuilt: true)
+            + " " + StoreNotices.SaveFailed(new SaveProblem(SaveFault.Other, "le fichier " + path + " est verrouillé"));
+        host.Runtime.Notices.Show(message);
+        host.Step();
+        var notice = host.Get("Notices").Require<NoticeController>();
+        Assert.Contains("…/PairStack/prefs.json", notice.Shown, StringComparison.Ordinal);
+        var text = notice.Message;
+        var layout = new TextLayout();
+        layout.Build(text.Value, text.FontSize, text.Owner.Size.X, font.Measure);
+        Assert.True(layout.Lines.Count > 2, $"{layout.Lines.Count} lines");
+        Assert.True(layout.Lines.Count * text.FontSize <= text.Owner.Size.Y, $"{layout.Lines.Count} lines in a box {text.Owner.Size.Y} tall");
+        Assert.All(layout.Lines, line => Assert.True(line.Width <= text.Owner.Size.X, line.Text));
+        var panel = notice.Panel;
+        Assert.InRange(panel.WorldPosition.Y - panel.Size.Y / 2f, -GameRuntime.CanvasHeight / 2f, GameRuntime.CanvasHeight / 2f);
+        Assert.InRange(panel.WorldPosition.Y + panel.Size.Y / 2f, -GameRuntime.CanvasHeight / 2f, GameRuntime.CanvasHeight / 2f);
     }
 
     public static TheoryData<string, string> ChangingTexts()
