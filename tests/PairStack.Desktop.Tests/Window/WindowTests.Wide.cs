@@ -79,7 +79,12 @@ public sealed partial class WindowTests
         var (x, y) = PointOverAFreeCard(goal, button, game.Size());
         game.MovePointer(x, y);
         game.Xdotool("click", "--repeat", "2", "--delay", "80", "1");
-        Tool.WaitUntil(() => Difference(game.Grab(), before) > 0.2, "the level starts");
+        if (!Tool.TryWaitUntil(() => Difference(game.Grab(), before) > 0.2, 60))
+        {
+            game.RequestClose();
+            game.WaitForExit(30);
+            Assert.Fail($"the level did not start after a double-click at {x},{y} in a window {game.Size()}: {game.Output} {game.Error}");
+        }
         var after = HoldStill(game, tolerance: 0.001);
         Assert.False(ShowsPauseDialog(after, game), "the level is in play");
         Assert.Equal(0, SelectionPixels(after));
