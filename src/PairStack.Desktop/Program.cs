@@ -9,7 +9,6 @@ public static class Program
     public static int Main(string[] args)
     {
         NativeHeap.ReturnLargeBlocks();
-        LibraryPages.MapOnlyWhatIsRead();
         SoftwareRenderer.UseFewThreads();
         var content = new ContentInMaking(new GeneratedContent());
         var parsed = DesktopCommandLine.Parse(args, Console.Out, Console.Error);

@@ -98,8 +98,6 @@ public sealed partial class DesktopHost
         try
         {
             PlaceWindow();
-            // The GL driver and its compiler are loaded now: from here on their code is mapped only where it runs.
-            LibraryPages.MapOnlyWhatIsRead();
             Raylib.SetExitKey(KeyboardKey.Null);
             var windowOpen = startup.Elapsed;
             using var font = GameFont.Load();
