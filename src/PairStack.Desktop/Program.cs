@@ -8,8 +8,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        NativeEnvironment.Prepare();
         NativeHeap.ReturnLargeBlocks();
-        SoftwareRenderer.UseFewThreads();
         var content = new ContentInMaking(new GeneratedContent());
         var parsed = DesktopCommandLine.Parse(args, Console.Out, Console.Error);
         if (parsed.Options == null)

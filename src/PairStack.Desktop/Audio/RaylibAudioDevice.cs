@@ -41,7 +41,6 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     public static IAudioDevice Open(Func<string, short[]?> samplesOf)
     {
         AlsaMessages.Silence();
-        SoundServerLatency.Lengthen();
         Raylib.InitAudioDevice();
         if (Raylib.IsAudioDeviceReady())
             return new RaylibAudioDevice(samplesOf);

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace PairStack.Desktop.Audio;
 
 /// <summary>
@@ -8,19 +6,10 @@ namespace PairStack.Desktop.Audio;
 /// music. 60 ms keeps it whole under load. Measured from a click's release to the sound at the
 /// output, an effect then starts 60 ms late at the median and 95–100 ms at worst, as the frame that
 /// takes the click and the library's own buffer come on top. The library reads the setting from the
-/// process environment when it connects; a value the user set stays.
+/// process environment when it connects; Host.NativeEnvironment sets it at start, and a value the
+/// user set stays.
 /// </summary>
-static partial class SoundServerLatency
+static class SoundServerLatency
 {
-    const string Variable = "PULSE_LATENCY_MSEC", Milliseconds = "60";
-
-    // The runtime's own environment block is not the C library's, which the sound library reads.
-    [LibraryImport("libc", EntryPoint = "setenv", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int SetEnv(string name, string value, int overwrite);
-
-    public static void Lengthen()
-    {
-        if (OperatingSystem.IsLinux())
-            SetEnv(Variable, Milliseconds, overwrite: 0);
-    }
+    public const string Variable = "PULSE_LATENCY_MSEC", Milliseconds = "60";
 }

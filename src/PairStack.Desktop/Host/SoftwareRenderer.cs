@@ -1,34 +1,17 @@
-using System.Runtime.InteropServices;
-
 namespace PairStack.Desktop.Host;
 
 /// <summary>
 /// Settings for Mesa's software renderer (llvmpipe), the GL of machines without a graphics card.
 /// It starts one drawing thread per core, and waking them all for each small changed area (a
 /// clock's second) cost more than it saved: a level left alone used 0.45 % of a core with 15
-/// threads and 0.2 to 0.3 % with two, with the animations still at 60 frames a second.
+/// threads and 0.2 to 0.3 % with two, with the animations still at 60 frames a second. The number
+/// is asked for in <see cref="NativeEnvironment"/>, unless the player chose one.
 /// </summary>
-static partial class SoftwareRenderer
+static class SoftwareRenderer
 {
-    const string ThreadsVariable = "LP_NUM_THREADS";
-    const int Threads = 2;
+    public const string ThreadsVariable = "LP_NUM_THREADS";
+    public const string Threads = "2";
     const string ThreadNamePrefix = "llvmpipe-";
-
-    /// <summary>Asks for few drawing threads, unless the player chose a number; call before the window opens.</summary>
-    public static void UseFewThreads()
-    {
-        if (!OperatingSystem.IsLinux() || Environment.GetEnvironmentVariable(ThreadsVariable) != null)
-            return;
-        try
-        {
-            // Mesa reads the C library's environment, which Environment.SetEnvironmentVariable leaves alone.
-            setenv(ThreadsVariable, Threads.ToString(System.Globalization.CultureInfo.InvariantCulture), 0);
-        }
-        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
-        {
-            // Without that C library there is no llvmpipe to tell either.
-        }
-    }
 
     /// <summary>The software renderer's drawing threads running in this process; 0 with any other GL.</summary>
     public static int RunningThreads()
@@ -51,6 +34,4 @@ static partial class SoftwareRenderer
         return count;
     }
 
-    [LibraryImport("libc.so.6", StringMarshalling = StringMarshalling.Utf8)]
-    private static partial int setenv(string name, string value, int overwrite);
 }
