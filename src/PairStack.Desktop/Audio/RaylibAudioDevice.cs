@@ -40,8 +40,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>Opens the audio output; without one, the game runs on with recorded, silent audio.</summary>
     public static IAudioDevice Open(Func<string, short[]?> samplesOf)
     {
-        AlsaMessages.Silence();
-        Raylib.InitAudioDevice();
+        AlsaMessages.DroppedWhile(Raylib.InitAudioDevice);
         if (Raylib.IsAudioDeviceReady())
             return new RaylibAudioDevice(samplesOf);
         return new RecordingAudioDevice();

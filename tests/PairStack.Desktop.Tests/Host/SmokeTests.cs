@@ -101,6 +101,20 @@ public sealed class SmokeTests : IDisposable
     }
 
     [Fact]
+    public void A_missing_sound_card_leaves_stderr_to_the_game_and_the_game_plays_silent()
+    {
+        // A default device on a card that is not there: libasound fails a dozen lookups on the way.
+        var config = Path.Combine(folder, "asound.conf");
+        File.WriteAllText(config, "</usr/share/alsa/alsa.conf>\npcm.!default { type hw card 97 }\nctl.!default { type hw card 97 }\n");
+        var environment = new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = config };
+        var (code, output, error) = GameProcess.Run(environment, Path.Combine(folder, "data"), "--frames", "2", "--stats");
+
+        Assert.True(code == 0, $"exit code {code}: {error}");
+        Assert.Contains("audio: silent" + Environment.NewLine, output, StringComparison.Ordinal);
+        Assert.DoesNotContain("ALSA lib", error, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void A_bad_command_line_exits_with_code_2_before_a_window_opens()
     {
         var (code, _, error) = Run("--frames", "-3");
