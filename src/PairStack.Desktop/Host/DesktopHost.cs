@@ -116,7 +116,8 @@ public sealed partial class DesktopHost
 
             var renderer = new UiRenderer(atlas, font);
             var looks = new WindowLooks(WindowSystemQueue.ForCurrentContext(), new InputRecorder());
-            var show = new FrameShow(renderer, WindowPresenter.ForCurrentContext(looks), () => runtime.Revision);
+            using var presenter = WindowPresenter.ForCurrentContext(looks);
+            var show = new FrameShow(renderer, presenter, () => runtime.Revision);
             var stats = new FrameStats();
             WarmUpDrawing(renderer, runtime);
             using (PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal))

@@ -16,7 +16,7 @@ public readonly record struct PixelRect(int X, int Y, int Width, int Height);
 /// on the size: a back buffer of another size would be copied from out of its bounds. Should the
 /// window system still refuse a copy, part copies stop for good and every frame is drawn whole.
 /// </summary>
-public sealed unsafe partial class WindowPresenter
+public sealed unsafe partial class WindowPresenter : IDisposable
 {
     const string CopySubBuffer = "GLX_MESA_copy_sub_buffer";
     const int GlxWidth = 0x801D;
@@ -28,11 +28,13 @@ public sealed unsafe partial class WindowPresenter
     readonly WindowLooks looks;
     readonly PartCopyRule rule = new();
 
-    // The window system reports errors through one process-wide handler; ours passes on every
-    // error it did not cause.
-    static delegate* unmanaged<nint, nint, int> previousHandler;
-    static bool copying;
-    static bool copyRefused;
+    // The window system reports errors through one process-wide handler that carries no pointer of
+    // ours: it serves the one presenter that installed it, until that presenter is disposed, and
+    // passes on every error that presenter did not cause.
+    static WindowPresenter? watching;
+    delegate* unmanaged<nint, nint, int> previousHandler, ownHandler;
+    bool copying;
+    bool copyRefused;
 
     WindowPresenter(WindowLooks looks, nint display, nint drawable, delegate* unmanaged<nint, nint, int, int, int, int, void> copy)
     {
@@ -78,10 +80,14 @@ public sealed unsafe partial class WindowPresenter
             if (extensions == null || !extensions.Split(' ').Contains(CopySubBuffer))
                 return Swapping(looks);
             nint copy = Glx.glXGetProcAddressARB("glXCopySubBufferMESA");
-            if (copy == 0)
+            // A second presenter beside a live one would make our handler its own predecessor.
+            if (copy == 0 || watching != null)
                 return Swapping(looks);
-            previousHandler = Glx.XSetErrorHandler(&OnWindowSystemError);
-            return new WindowPresenter(looks, display, drawable, (delegate* unmanaged<nint, nint, int, int, int, int, void>)copy);
+            var presenter = new WindowPresenter(looks, display, drawable, (delegate* unmanaged<nint, nint, int, int, int, int, void>)copy);
+            presenter.ownHandler = &OnWindowSystemError;
+            presenter.previousHandler = Glx.XSetErrorHandler(presenter.ownHandler);
+            watching = presenter;
+            return presenter;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -147,12 +153,25 @@ public sealed unsafe partial class WindowPresenter
     [UnmanagedCallersOnly]
     static int OnWindowSystemError(nint display, nint error)
     {
-        if (copying)
+        if (watching is not { } presenter)
+            return 0;
+        if (presenter.copying)
         {
-            copyRefused = true;
+            presenter.copyRefused = true;
             return 0;
         }
-        return previousHandler != null ? previousHandler(display, error) : 0;
+        return presenter.previousHandler != null ? presenter.previousHandler(display, error) : 0;
+    }
+
+    /// <summary>Puts back the error handler found when this presenter was made, unless another has replaced ours since.</summary>
+    public void Dispose()
+    {
+        if (watching != this)
+            return;
+        var current = Glx.XSetErrorHandler(previousHandler);
+        if ((nint)current != (nint)ownHandler)
+            Glx.XSetErrorHandler(current);
+        watching = null;
     }
 
     static partial class Glx
