@@ -2,8 +2,13 @@
 # Runs every test of the solution. On a fresh Debian or Ubuntu machine (as root) it first installs
 # what the window tests need (see the README); it changes nothing else on the machine. Sound goes to
 # ALSA's null device through a configuration file of this run only.
+# `sh test.sh` runs this under a shell that is not bash: start again under bash.
+if [ -z "${BASH_VERSION:-}" ]; then exec bash "$0" "$@"; fi
 set -euo pipefail
 cd "$(dirname "$0")"
+# Started again through its absolute path: `bash test.sh` leaves a bare name in $0, which xvfb-run
+# would look up on the PATH.
+self="$PWD/$(basename "$0")"
 
 packages=(xvfb xauth libgl1-mesa-dri fonts-dejavu-core libasound2 openbox xdotool x11-utils imagemagick
   desktop-file-utils appstream wmctrl)
@@ -39,7 +44,7 @@ if [ -z "${PAIRSTACK_TEST_INNER:-}" ]; then
   fi
   # -noreset: the server would reset whenever its last client leaves, refusing the next start meanwhile.
   if [ -z "${DISPLAY:-}" ]; then
-    PAIRSTACK_TEST_INNER=1 exec xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" "$0" "$@"
+    PAIRSTACK_TEST_INNER=1 exec xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" bash "$self" "$@"
   fi
 fi
 
