@@ -57,6 +57,8 @@ alsa_base=/usr/share/alsa/alsa.conf
   printf 'pcm.!default { type null }\nctl.!default { type hw card 0 }\n'
 } >"$work/asound.conf"
 export ALSA_CONFIG_PATH="$work/asound.conf"
+# The games the tests start keep their picture cache in this run's folder, not the user's.
+export XDG_CACHE_HOME="$work/cache"
 
 status=0
 log="$work/log"

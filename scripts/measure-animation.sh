@@ -15,13 +15,7 @@ seconds=${2:-25}
 source scripts/lib/measure.sh
 silence_audio
 
-# Levels before LEVEL won with three stars, LEVEL open, the rest locked; no tips.
-record=""
-for ((l = 1; l <= 120; l++)); do
-  if ((l < level)); then record+="+1-3-5000"; elif ((l == level)); then record+="+1-0-0"; else record+="+0-0-0"; fi
-done
-mkdir -p "$work/data"
-printf '{"ints":{"LevelMax":%d},"floats":{},"strings":{"USER_DATA":"%s","TIP_DATA":"FALSE"}}\n' "$level" "$record" >"$work/data/prefs.json"
+progress_to "$level" "$work/data"
 
 "$game" --seed 7 --data-dir "$work/data" --goto "win:$level" --stats >"$work/game" 2>/dev/null &
 pid=$!

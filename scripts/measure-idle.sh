@@ -55,11 +55,7 @@ report "baseline changes-only" $! "$work/out" wait
 "$baseline" --seconds $((settle + seconds + 2)) >"$work/out" 2>/dev/null &
 report "baseline every frame" $! "$work/out" wait
 # Desktop peers may want a session bus (KMahjongg exits at once without one): give them one of their own.
-if [ -n "${PEERS:-}" ] && [ -z "${DBUS_SESSION_BUS_ADDRESS:-}" ] && command -v dbus-daemon >/dev/null; then
-  { read -r DBUS_SESSION_BUS_ADDRESS; read -r bus_pid; } < <(dbus-daemon --session --fork --print-address=1 --print-pid=1)
-  export DBUS_SESSION_BUS_ADDRESS
-  trap 'kill "$bus_pid" 2>/dev/null || true; cleanup' EXIT
-fi
+[ -z "${PEERS:-}" ] || peer_session_bus
 for peer in ${PEERS:-}; do
   if ! command -v "$peer" >/dev/null; then
     echo "peer $peer: not installed"

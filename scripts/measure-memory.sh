@@ -1,57 +1,98 @@
 #!/usr/bin/env bash
-# Where the native build's memory goes: its resident memory every 10 ms from start to the first
-# frames, then, on the home screen, the resident memory of each kind of mapping (/proc/PID/smaps).
+# The memory each program holds, from /proc/PID/smaps_rollup, next to the bare baseline and the
+# desktop peers in the same run: resident (RSS), proportional (PSS: shared pages divided among the
+# processes that map them), private (Private_Clean + Private_Dirty: pages no other process maps),
+# private dirty and anonymous memory, and the game's managed heap from --stats. The native build is
+# measured on the home screen and in level 61, SETTLE seconds after its --goto way arrived; the
+# baseline and the peers SETTLE seconds after their window is mapped. Medians of RUNS runs, taken in
+# turn so that all see the same machine.
 #
-#   scripts/measure-memory.sh [SECONDS]   (how long to wait on the home screen first, default 3)
+#   scripts/measure-memory.sh [RUNS] [SETTLE]   (defaults: 5 runs, 3 s)
 #
-# Runs without a sound device. Without DISPLAY a private Xvfb is started.
+# Runs without a sound device. Without DISPLAY a private Xvfb is started. PEERS names the peers to
+# measure (default: gnome-mahjongg and kmahjongg, where installed).
 set -euo pipefail
 cd "$(dirname "$0")/.."
-wait_s=${1:-3}
+runs=${1:-5}
+settle=${2:-3}
+peers=${PEERS:-/usr/games/gnome-mahjongg /usr/games/kmahjongg}
 
 source scripts/lib/measure.sh
 silence_audio
 scripts/publish.sh "$work/native" 2>/dev/null
+native=$work/native/PairStack.Desktop
+progress_to 61 "$work/level61"
+peer_session_bus
 
-mkdir "$work/data"
-"$work/native/PairStack.Desktop" --data-dir "$work/data" >/dev/null 2>&1 &
-pid=$!
-start=$(date +%s%N)
-echo "resident MiB by ms since start:"
-end=$((start + wait_s * 1000000000))
-while [ "$(date +%s%N)" -lt "$end" ]; do
-  rss=$(awk '/^VmRSS:/ { print int($2 / 1024) }' "/proc/$pid/status")
-  echo "$(( ($(date +%s%N) - start) / 1000000 )) $rss"
-  sleep 0.01
-done | awk '$2 != last { printf "%s:%s ", $1, $2; last = $2 } END { print "" }'
+# One line of KiB figures for PID: rss pss private private_dirty anonymous.
+rollup() {
+  awk '/^Rss:/ { r = $2 } /^Pss:/ { p = $2 } /^Private_Clean:/ { pc = $2 } /^Private_Dirty:/ { pd = $2 }
+       /^Anonymous:/ { a = $2 } END { print r, p, pc + pd, pd, a }' "/proc/$1/smaps_rollup"
+}
 
-# Mesa's software renderer brings LLVM; large anonymous blocks that are wholly resident are the
-# renderer's textures (each atlas page is 2048 x its height x 4 bytes, the font's atlas, the frame buffers).
-awk '
-  /^[0-9a-f]+-[0-9a-f]+ / {
-    name = NF >= 6 ? $6 : "[anon]"; sub(/.*\//, "", name)
-    if (name ~ /^libLLVM/) kind = "LLVM (Mesa llvmpipe compiler)"
-    else if (name ~ /swrast_dri|libgallium|libGL|libglapi|libEGL|libdrm|libxshmfence|libz3|libstdc\+\+/) kind = "Mesa and GL (with their C++ runtime)"
-    else if (name ~ /^libX|^libxcb/) kind = "X11 libraries"
-    else if (name == "libraylib.so") kind = "Raylib (with GLFW and miniaudio)"
-    else if (name == "PairStack.Desktop") kind = "the game (native code and data)"
-    else if (name == "[heap]") kind = "malloc heap (Mesa, Raylib)"
-    else if (name == "[anon]") kind = "anon"
-    else if (name ~ /^\[stack/) kind = "stacks"
-    else kind = "other libraries and files"
-    next
-  }
-  /^Size:/ { size = $2 }
-  /^Rss:/ {
-    k = kind
-    if (k == "anon") k = ($2 >= 4096 && $2 >= size - 4) ? "large anonymous blocks (textures)" : "other anonymous (managed heap, thread stacks, malloc arenas)"
-    mib[k] += $2 / 1024; total += $2 / 1024
-  }
-  END {
-    for (k in mib) printf "%8.1f MiB  %s\n", mib[k], k | "sort -rn"
-    close("sort -rn")
-    printf "%8.1f MiB  resident in all\n", total
-  }' "/proc/$pid/smaps"
-awk '/^VmHWM:/ { printf "%8.1f MiB  peak (VmHWM)\n", $2 / 1024 }' "/proc/$pid/status"
-kill "$pid"
-wait "$pid" 2>/dev/null || true
+# Waits until FILE holds LINE, or the process PID has gone; fails after a minute.
+wait_for_line() {
+  local file=$1 line=$2 pid=$3 i
+  for ((i = 0; i < 600; i++)); do
+    grep -q -- "$line" "$file" 2>/dev/null && return 0
+    kill -0 "$pid" 2>/dev/null || return 1
+    sleep 0.1
+  done
+  return 1
+}
+
+# The game on a --goto screen: its rollup and its managed heap in use, in MiB, after SIGTERM.
+measure_game() {
+  local name=$1 goal=$2 data=$3 pid figures
+  rm -rf "$work/data" && cp -r "$data" "$work/data"
+  "$native" --data-dir "$work/data" --seed 3 --goto "$goal" --stats >"$work/out" 2>/dev/null &
+  pid=$!
+  wait_for_line "$work/out" "^--goto: arrived" "$pid" || { echo "$name: never arrived" >&2; kill "$pid"; return 1; }
+  sleep "$settle"
+  figures=$(rollup "$pid")
+  kill -TERM "$pid"
+  wait "$pid" || true
+  echo "$figures $(awk '/^managed heap:/ { print $3 * 1024 }' "$work/out")" >>"$work/$name.txt"
+}
+
+# Any other program: its rollup SETTLE seconds after its first window is mapped.
+measure_program() {
+  local name=$1 pid figures
+  shift
+  "$@" >/dev/null 2>&1 &
+  pid=$!
+  xdotool search --sync --onlyvisible --pid "$pid" >/dev/null 2>&1 || true
+  sleep "$settle"
+  figures=$(rollup "$pid")
+  kill "$pid" 2>/dev/null || true
+  wait "$pid" 2>/dev/null || true
+  echo "$figures -" >>"$work/$name.txt"
+}
+
+subjects=("native-home" "native-level61" "baseline")
+present_peers=()
+for peer in $peers; do
+  if command -v "$peer" >/dev/null; then present_peers+=("$peer"); subjects+=("$(basename "$peer")"); else echo "peer $peer: not installed"; fi
+done
+for who in "${subjects[@]}"; do : >"$work/$who.txt"; done
+for ((i = 1; i <= runs; i++)); do
+  mkdir -p "$work/fresh"
+  measure_game native-home home "$work/fresh"
+  measure_game native-level61 play:61 "$work/level61"
+  measure_program baseline "$baseline" --seconds $((settle + 30))
+  for peer in "${present_peers[@]}"; do measure_program "$(basename "$peer")" "$peer"; done
+done
+
+median() { sort -n | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
+echo "MiB, medians of $runs runs, $settle s after arrival or the window's map:"
+printf '%-16s %8s %8s %8s %8s %8s %8s\n' who RSS PSS private "priv.dirty" anonymous "managed"
+for who in "${subjects[@]}"; do
+  row=$(printf '%-16s' "$who")
+  for column in 1 2 3 4 5 6; do
+    if cut -d' ' -f"$column" "$work/$who.txt" | grep -q -- '-'; then value=-; else
+      value=$(cut -d' ' -f"$column" "$work/$who.txt" | median | awk '{ printf "%.1f", $1 / 1024 }'); fi
+    row+=$(printf ' %8s' "$value")
+  done
+  echo "$row"
+done
+echo "private MiB of each run, native level 61: $(awk '{ printf "%.1f ", $3 / 1024 }' "$work/native-level61.txt")"

@@ -26,3 +26,23 @@ silence_audio() {
   printf 'pcm.!default { type hw card 99 }\n' >"$work/asound.conf"
   export ALSA_CONFIG_PATH="$work/asound.conf"
 }
+
+# A data folder in DIR whose progress has the levels before LEVEL won with three stars, LEVEL open
+# and the rest locked, without tips, so that --goto play:LEVEL or win:LEVEL can go there.
+progress_to() {
+  local level=$1 dir=$2 record="" l
+  for ((l = 1; l <= 120; l++)); do
+    if ((l < level)); then record+="+1-3-5000"; elif ((l == level)); then record+="+1-0-0"; else record+="+0-0-0"; fi
+  done
+  mkdir -p "$dir"
+  printf '{"ints":{"LevelMax":%d},"floats":{},"strings":{"USER_DATA":"%s","TIP_DATA":"FALSE"}}\n' "$level" "$record" >"$dir/prefs.json"
+}
+
+# Gives the desktop peers a session bus of their own where none is set (KMahjongg exits at once without one).
+peer_session_bus() {
+  if [ -z "${DBUS_SESSION_BUS_ADDRESS:-}" ] && command -v dbus-daemon >/dev/null; then
+    { read -r DBUS_SESSION_BUS_ADDRESS; read -r bus_pid; } < <(dbus-daemon --session --fork --print-address=1 --print-pid=1)
+    export DBUS_SESSION_BUS_ADDRESS
+    trap 'kill "$bus_pid" 2>/dev/null || true; cleanup' EXIT
+  fi
+}

@@ -10,7 +10,7 @@ public static class Program
     {
         NativeEnvironment.Prepare();
         NativeHeap.ReturnLargeBlocks();
-        var content = new ContentInMaking(new GeneratedContent());
+        var content = new ContentInMaking(new CachedContent(new GeneratedContent(), PictureCache.UserFolder()));
         var parsed = DesktopCommandLine.Parse(args, Console.Out, Console.Error);
         if (parsed.Options == null)
             return parsed.ExitCode;

@@ -151,6 +151,9 @@ public sealed partial class DesktopHost
                     "saves off the frame thread: {0} written, {1} folded, {2:0.0} ms on the disk all told, longest {3:0.00} ms",
                     saves.Written, saves.Folded, saves.WriteTime.TotalMilliseconds, saves.LongestWrite.TotalMilliseconds));
                 output.WriteLine("software renderer threads: " + SoftwareRenderer.RunningThreads().ToString(CultureInfo.InvariantCulture));
+                var heap = GC.GetGCMemoryInfo();
+                output.WriteLine(string.Format(CultureInfo.InvariantCulture, "managed heap: {0:0.0} MiB in use after the last collection, {1:0.0} MiB committed",
+                    heap.HeapSizeBytes / (1024.0 * 1024.0), heap.TotalCommittedBytes / (1024.0 * 1024.0)));
                 output.WriteLine("screens shown: " + string.Join(", ", SceneReport.ShownScreens(runtime)));
                 if (SceneReport.LevelInPlay(runtime) is { } level)
                     output.WriteLine(level);

@@ -1,0 +1,187 @@
+using System.Text;
+using PairStack.Authoring;
+using PairStack.Desktop.Content;
+using PairStack.Platform;
+
+namespace PairStack.Desktop.Rendering;
+
+/// <summary>
+/// The generated pictures kept on disk between starts, so that a start reads them instead of
+/// drawing them all again on every core. One file per key: the build of the game and the
+/// pictures' names and sizes. A file that is missing, of another key, torn or changed is never
+/// trusted; the pictures it cannot give are drawn as before.
+/// </summary>
+public sealed class PictureCache
+{
+    const string FilePrefix = "pictures-";
+    const string FileSuffix = ".bin";
+
+    readonly string folder;
+
+    public PictureCache(string folder, ulong key)
+    {
+        this.folder = folder;
+        Key = key;
+    }
+
+    public ulong Key { get; }
+
+    public string FilePath => Path.Combine(folder, FileName(Key));
+
+    static string FileName(ulong key) => FilePrefix + key.ToString("x16", System.Globalization.CultureInfo.InvariantCulture) + FileSuffix;
+
+    /// <summary>The folder for this user's cache: $XDG_CACHE_HOME (or ~/.cache), %LOCALAPPDATA% on Windows; null when none is known.</summary>
+    public static string? UserFolder()
+    {
+        string? root;
+        if (OperatingSystem.IsWindows())
+            root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        else
+        {
+            root = Environment.GetEnvironmentVariable("XDG_CACHE_HOME");
+            if (string.IsNullOrEmpty(root) || !Path.IsPathRooted(root))
+            {
+                var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+                root = string.IsNullOrEmpty(home) ? null
+                    : OperatingSystem.IsMacOS() ? Path.Combine(home, "Library", "Caches") : Path.Combine(home, ".cache");
+            }
+        }
+        return string.IsNullOrEmpty(root) ? null : Path.Combine(root, "PairStack");
+    }
+
+    /// <summary>
+    /// The key of these pictures as this build draws them: the code that draws them (the two
+    /// assemblies' build ids, which change with any change to the code) and their names and sizes.
+    /// </summary>
+    public static ulong KeyOf(IReadOnlyList<Picture> pictures)
+    {
+        ArgumentNullException.ThrowIfNull(pictures);
+        ulong key = PictureCacheFormat.Mix(0xCBF29CE484222325, typeof(PictureGenerator).Module.ModuleVersionId.ToByteArray());
+        key = PictureCacheFormat.Mix(key, typeof(Art).Module.ModuleVersionId.ToByteArray());
+        Span<byte> size = stackalloc byte[8];
+        foreach (var picture in pictures)
+        {
+            key = PictureCacheFormat.Mix(key, Encoding.UTF8.GetBytes(picture.Name));
+            BitConverter.TryWriteBytes(size, picture.Width);
+            BitConverter.TryWriteBytes(size[4..], picture.Height);
+            key = PictureCacheFormat.Mix(key, size);
+        }
+        return key;
+    }
+
+    /// <summary>
+    /// Hands each of <paramref name="pictures"/> that the file holds whole to <paramref name="made"/>,
+    /// in the file's order, and returns the ones it could not give, in their given order: all of them
+    /// when there is no file of this key. A broken file is deleted, so that it is written again whole.
+    /// </summary>
+    public IReadOnlyList<Picture> Read(IReadOnlyList<Picture> pictures, Action<Picture, RgbaImage> made)
+    {
+        ArgumentNullException.ThrowIfNull(pictures);
+        ArgumentNullException.ThrowIfNull(made);
+        var wanted = new Dictionary<string, Picture>(StringComparer.Ordinal);
+        foreach (var picture in pictures)
+            wanted[picture.Name] = picture;
+        FileStream file;
+        try
+        {
+            file = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.Read | FileShare.Delete, 1 << 16);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return pictures;
+        }
+        bool whole = false;
+        using (file)
+        {
+            try
+            {
+                whole = ReadRecords(file, wanted, made);
+            }
+            catch (IOException)
+            {
+                // Torn: what was not taken is drawn.
+            }
+        }
+        if (!whole)
+            Forget();
+        return wanted.Count == 0 ? [] : pictures.Where(picture => wanted.ContainsKey(picture.Name)).ToList();
+    }
+
+    /// <summary>Reads records until the file ends; false when one is broken, and the ones after it are left unread.</summary>
+    bool ReadRecords(FileStream file, Dictionary<string, Picture> wanted, Action<Picture, RgbaImage> made)
+    {
+        Span<byte> header = stackalloc byte[PictureCacheFormat.HeaderSize];
+        file.ReadExactly(header);
+        if (!PictureCacheFormat.IsHeader(header, Key))
+            return false;
+        Span<byte> record = stackalloc byte[PictureCacheFormat.RecordHeaderSize];
+        Span<byte> name = stackalloc byte[PictureCacheFormat.MaxNameBytes + 8];
+        Span<byte> tail = stackalloc byte[16];
+        while (wanted.Count > 0)
+        {
+            if (file.Read(record[..1]) == 0)
+                return true;
+            file.ReadExactly(record[1..]);
+            var (nameBytes, width, height) = PictureCacheFormat.ReadRecordHeader(record);
+            if (nameBytes is <= 0 or > PictureCacheFormat.MaxNameBytes)
+                return false;
+            var nameSpan = name[..(nameBytes + PictureCacheFormat.Padding(nameBytes))];
+            file.ReadExactly(nameSpan);
+            if (nameSpan[nameBytes..].ContainsAnyExcept((byte)0)
+                || !wanted.TryGetValue(Encoding.UTF8.GetString(nameSpan[..nameBytes]), out var picture)
+                || (picture.Width, picture.Height) != (width, height))
+                return false;
+            var pixels = new byte[checked(width * height * 4)];
+            file.ReadExactly(pixels);
+            var rest = tail[..(PictureCacheFormat.Padding(pixels.Length) + 8)];
+            file.ReadExactly(rest);
+            ulong sum = PictureCacheFormat.Mix(PictureCacheFormat.Mix(PictureCacheFormat.Mix(Key, record), nameSpan), pixels);
+            if (rest[..^8].ContainsAnyExcept((byte)0) || BitConverter.ToUInt64(rest[^8..]) != sum)
+                return false;
+            wanted.Remove(picture.Name);
+            made(picture, new RgbaImage(width, height, pixels));
+        }
+        return file.Position == file.Length;
+    }
+
+    /// <summary>Starts a new file of this key, or null when the folder cannot be written.</summary>
+    public PictureCacheWriter? BeginWrite()
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return new PictureCacheWriter(FilePath, Key, RemoveOthers);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    void Forget()
+    {
+        try
+        {
+            File.Delete(FilePath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Left as it is, it is found broken again and drawn around again.
+        }
+    }
+
+    /// <summary>Deletes the files of other keys: older builds of the game.</summary>
+    void RemoveOthers()
+    {
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(folder, FilePrefix + "*" + FileSuffix))
+                if (!string.Equals(Path.GetFileName(file), FileName(Key), StringComparison.Ordinal))
+                    File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Another copy of the game may be replacing them too.
+        }
+    }
+}
