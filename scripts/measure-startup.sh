@@ -1,47 +1,65 @@
 #!/usr/bin/env bash
-# Time to the first frame and peak memory of the native release build, the framework-dependent
-# publish and the bare baseline program, run in turn RUNS times each (default 5) so that all see
-# the same machine, with their medians and the native build's ratios to the framework-dependent one.
+# Time from exec to the first window's map and to its first non-blank frame, timed from the X
+# server's side (scripts/lib/first-frame.c: the window's MapNotify, then the first DAMAGE after
+# which it shows more than one colour), for the native release build and the JIT build of the
+# game, each with its picture cache in place and without it (the first start after an install or
+# an update), the bare baseline program, and the desktop peers where installed. RUNS rounds
+# (default 5), each program once a round in turn so that all see the same machine; then the
+# medians, and the native build's to GNOME Mahjongg's.
 #
 #   scripts/measure-startup.sh [RUNS]
 #
-# All run without a sound device (ALSA finds no card). Without DISPLAY a private Xvfb is started.
+# All run without a sound device (ALSA finds no card), on a fresh data folder, so the game starts
+# with its intro. Without DISPLAY a private Xvfb is started. PEERS names the peers (default:
+# gnome-mahjongg and kmahjongg, where installed).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 runs=${1:-5}
+peers=${PEERS:-/usr/games/gnome-mahjongg /usr/games/kmahjongg}
 
 source scripts/lib/measure.sh
 silence_audio
-
+peer_session_bus
+cc -O2 -o "$work/first-frame" scripts/lib/first-frame.c -lX11 -lXdamage ||
+  { echo "measure-startup: needs a C compiler and the X11 and Xdamage headers (libx11-dev libxdamage-dev)" >&2; exit 1; }
 scripts/publish.sh "$work/native" 2>/dev/null
-dotnet publish src/PairStack.Desktop -c Release -p:PublishAot=false -nologo -v q -o "$work/framework" >/dev/null
 native=$work/native/PairStack.Desktop
-framework=$work/framework/PairStack.Desktop
 
-# "first frame s" and "peak MiB" of one run, from the --stats lines.
-measure() {
-  "$@" 2>/dev/null | awk '/^time to first frame:/ { t = $5 } /^peak memory:/ { m = $3 } END { print t, m }'
+# A start of the game: a fresh data folder, and a cache folder of its build that is kept (warm) or
+# emptied (cold). Each build keeps its own folder: a build deletes the cache files of others.
+start_game() {
+  local build=$1 cache=$2
+  rm -rf "$work/data"
+  [ "$cache" = warm ] || rm -rf "$work"/cache-*-cold
+  XDG_CACHE_HOME="$work/cache-$(basename "$(dirname "$build")")-$cache" "$work/first-frame" 60 "$build" --data-dir "$work/data"
 }
+# One start of each build fills its cache before the rounds.
+start_game "$native" warm >/dev/null
+start_game "$game" warm >/dev/null
 
-kinds=(native framework baseline)
-for who in "${kinds[@]}"; do : >"$work/$who.txt"; done
+subjects=(native native-cold jit jit-cold baseline)
+present_peers=()
+for peer in $peers; do
+  if command -v "$peer" >/dev/null; then present_peers+=("$peer"); subjects+=("$(basename "$peer")"); else echo "peer $peer: not installed"; fi
+done
+for who in "${subjects[@]}"; do : >"$work/$who.txt"; done
 for ((i = 1; i <= runs; i++)); do
-  for who in native framework; do
-    rm -rf "$work/data" && mkdir "$work/data"
-    measure "${!who}" --data-dir "$work/data" --frames 1 --stats >>"$work/$who.txt"
-  done
-  measure "$baseline" --frames 1 >>"$work/baseline.txt"
+  start_game "$native" warm >>"$work/native.txt"
+  start_game "$native" cold >>"$work/native-cold.txt"
+  start_game "$game" warm >>"$work/jit.txt"
+  start_game "$game" cold >>"$work/jit-cold.txt"
+  "$work/first-frame" 60 "$baseline" --seconds 30 >>"$work/baseline.txt"
+  for peer in "${present_peers[@]}"; do "$work/first-frame" 60 "$peer" >>"$work/$(basename "$peer").txt"; done
 done
 
-median() { sort -n | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
+median() { grep -v -- - | sort -n | awk '{ v[NR] = $1 } END { if (NR == 0) print "-"; else print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
 column_median() { cut -d' ' -f"$2" "$work/$1.txt" | median; }
-for who in "${kinds[@]}"; do
-  printf '%-9s first frame s: %s  median %s   peak MiB: %s  median %s\n' "$who" \
-    "$(cut -d' ' -f1 "$work/$who.txt" | tr '\n' ' ')" "$(column_median "$who" 1)" \
-    "$(cut -d' ' -f2 "$work/$who.txt" | tr '\n' ' ')" "$(column_median "$who" 2)"
+echo "ms from exec, $runs runs each; first frame = first non-blank frame on screen:"
+for who in "${subjects[@]}"; do
+  printf '%-15s map median %5s   first frame median %5s   (each: %s)\n' "$who" "$(column_median "$who" 1)" \
+    "$(column_median "$who" 2)" "$(cut -d' ' -f2 "$work/$who.txt" | tr '\n' ' ')"
 done
-awk -v t="$(column_median native 1)" -v tf="$(column_median framework 1)" -v m="$(column_median native 2)" \
-  -v mf="$(column_median framework 2)" 'BEGIN { printf "native / framework-dependent: first frame %.2f, peak memory %.2f\n", t / tf, m / mf }'
-printf 'sizes: native %s (with libraylib.so %s), framework-dependent publish %s plus the .NET runtime\n' \
-  "$(du -h "$native" | cut -f1)" "$(du -ch "$native" "$work/native/libraylib.so" | tail -1 | cut -f1)" \
-  "$(du -sh "$work/framework" | cut -f1)"
+if [ -s "$work/gnome-mahjongg.txt" ]; then
+  awk -v n="$(column_median native 2)" -v c="$(column_median native-cold 2)" -v g="$(column_median gnome-mahjongg 2)" \
+    'BEGIN { if (g > 0) printf "first frame / GNOME Mahjongg'"'"'s: native %.2f, native without its cache %.2f\n", n / g, c / g }'
+fi
