@@ -12,11 +12,11 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
-seconds=${1:-20}
+seconds=${1:-30}
 shift || true
 states=("$@")
 [ ${#states[@]} -gt 0 ] || states=(home levels pause:1 play:1)
-settle=16
+settle=10
 
 source scripts/lib/measure.sh
 [ "${AUDIO:-}" != none ] || silence_audio
@@ -24,9 +24,12 @@ source scripts/lib/measure.sh
 ticks=$(getconf CLK_TCK)
 cpu_of() { awk '{print $14 + $15}' "/proc/$1/stat"; }
 
-# Percent of one core used by PID over the window, after it has settled.
+# Percent of one core used by PID over the window, after it has settled. The game settles from
+# when its --goto way arrived ("--goto: arrived" in its output), not from its start: the way's own
+# navigation is not idle time.
 measure() {
-  local pid=$1 a b
+  local pid=$1 out=$2 a b
+  [ "$3" != game ] || wait_for_line "$out" "^--goto: arrived" "$pid" || echo "the --goto way never arrived" >&2
   sleep "$settle"
   a=$(cpu_of "$pid")
   sleep "$seconds"
@@ -36,9 +39,10 @@ measure() {
 
 report() {
   local name=$1 pid=$2 out=$3 cpu
-  cpu=$(measure "$pid")
+  local kind=$4
+  cpu=$(measure "$pid" "$out" "$kind")
   # The game ends on SIGTERM and prints its figures; the baseline ends by itself.
-  [ "${4:-}" = wait ] || kill -TERM "$pid"
+  [ "$kind" = baseline ] || kill -TERM "$pid"
   wait "$pid" || true
   printf '%-22s %6s %% of one core   %s\n' "$name" "$cpu" \
     "$(grep -E '^(frames drawn|frame cpu ms \(drawn\)|allocations per frame|audio|frame wait)' "$out" | tr '\n' ';' | sed 's/;$//')"
@@ -48,12 +52,12 @@ echo "machine: $(nproc) cores, $(lscpu | sed -n 's/^Model name: *//p'), $(glxinf
 echo "window: ${seconds}s after ${settle}s to settle; audio: ${AUDIO:-system default}"
 for state in "${states[@]}"; do
   "$game" --data-dir "$work/data-$state" --seed 3 --goto "$state" --stats >"$work/out" 2>/dev/null &
-  report "game $state" $! "$work/out"
+  report "game $state" $! "$work/out" game
 done
 "$baseline" --seconds $((settle + seconds + 2)) --changes-only >"$work/out" 2>/dev/null &
-report "baseline changes-only" $! "$work/out" wait
+report "baseline changes-only" $! "$work/out" baseline
 "$baseline" --seconds $((settle + seconds + 2)) >"$work/out" 2>/dev/null &
-report "baseline every frame" $! "$work/out" wait
+report "baseline every frame" $! "$work/out" baseline
 # Desktop peers may want a session bus (KMahjongg exits at once without one): give them one of their own.
 [ -z "${PEERS:-}" ] || peer_session_bus
 for peer in ${PEERS:-}; do
@@ -62,5 +66,5 @@ for peer in ${PEERS:-}; do
     continue
   fi
   "$peer" >"$work/out" 2>&1 &
-  report "peer $peer" $! "$work/out"
+  report "peer $peer" $! "$work/out" peer
 done

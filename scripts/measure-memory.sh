@@ -30,17 +30,6 @@ rollup() {
        /^Anonymous:/ { a = $2 } END { print r, p, pc + pd, pd, a }' "/proc/$1/smaps_rollup"
 }
 
-# Waits until FILE holds LINE, or the process PID has gone; fails after a minute.
-wait_for_line() {
-  local file=$1 line=$2 pid=$3 i
-  for ((i = 0; i < 600; i++)); do
-    grep -q -- "$line" "$file" 2>/dev/null && return 0
-    kill -0 "$pid" 2>/dev/null || return 1
-    sleep 0.1
-  done
-  return 1
-}
-
 # The game on a --goto screen: its rollup and its managed heap in use, in MiB, after SIGTERM.
 measure_game() {
   local name=$1 goal=$2 data=$3 pid figures

@@ -46,3 +46,14 @@ peer_session_bus() {
     trap 'kill "$bus_pid" 2>/dev/null || true; cleanup' EXIT
   fi
 }
+
+# Waits until FILE holds a line matching LINE, or the process PID has gone; fails after a minute.
+wait_for_line() {
+  local file=$1 line=$2 pid=$3 i
+  for ((i = 0; i < 600; i++)); do
+    grep -q -- "$line" "$file" 2>/dev/null && return 0
+    kill -0 "$pid" 2>/dev/null || return 1
+    sleep 0.1
+  done
+  return 1
+}
