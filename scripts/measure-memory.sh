@@ -59,11 +59,7 @@ measure_program() {
 }
 
 subjects=("native-home" "native-level61" "baseline")
-present_peers=()
-for peer in $peers; do
-  if command -v "$peer" >/dev/null; then present_peers+=("$peer"); subjects+=("$(basename "$peer")"); else echo "peer $peer: not installed"; fi
-done
-for who in "${subjects[@]}"; do : >"$work/$who.txt"; done
+add_peers "$peers"
 for ((i = 1; i <= runs; i++)); do
   mkdir -p "$work/fresh"
   measure_game native-home home "$work/fresh"
@@ -72,7 +68,6 @@ for ((i = 1; i <= runs; i++)); do
   for peer in "${present_peers[@]}"; do measure_program "$(basename "$peer")" "$peer"; done
 done
 
-median() { sort -n | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
 echo "MiB, medians of $runs runs, $settle s after arrival or the window's map:"
 printf '%-16s %8s %8s %8s %8s %8s %8s\n' who RSS PSS private "priv.dirty" anonymous "managed"
 for who in "${subjects[@]}"; do
@@ -84,4 +79,7 @@ for who in "${subjects[@]}"; do
   done
   echo "$row"
 done
-echo "private MiB of each run, native level 61: $(awk '{ printf "%.1f ", $3 / 1024 }' "$work/native-level61.txt")"
+echo "private and anonymous MiB of each run:"
+for who in "${subjects[@]}"; do
+  printf '%-16s %s\n' "$who" "$(awk '{ printf "%.1f/%.1f ", $3 / 1024, $5 / 1024 }' "$work/$who.txt")"
+done

@@ -38,11 +38,7 @@ start_game "$native" warm >/dev/null
 start_game "$game" warm >/dev/null
 
 subjects=(native native-cold jit jit-cold baseline)
-present_peers=()
-for peer in $peers; do
-  if command -v "$peer" >/dev/null; then present_peers+=("$peer"); subjects+=("$(basename "$peer")"); else echo "peer $peer: not installed"; fi
-done
-for who in "${subjects[@]}"; do : >"$work/$who.txt"; done
+add_peers "$peers"
 for ((i = 1; i <= runs; i++)); do
   start_game "$native" warm >>"$work/native.txt"
   start_game "$native" cold >>"$work/native-cold.txt"
@@ -52,7 +48,6 @@ for ((i = 1; i <= runs; i++)); do
   for peer in "${present_peers[@]}"; do "$work/first-frame" 60 "$peer" >>"$work/$(basename "$peer").txt"; done
 done
 
-median() { grep -v -- - | sort -n | awk '{ v[NR] = $1 } END { if (NR == 0) print "-"; else print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
 column_median() { cut -d' ' -f"$2" "$work/$1.txt" | median; }
 echo "ms from exec, $runs runs each; first frame = first non-blank frame on screen:"
 for who in "${subjects[@]}"; do

@@ -57,3 +57,18 @@ wait_for_line() {
   done
   return 1
 }
+
+# Adds the installed programs of PEERS (space-separated paths) to the arrays present_peers and
+# subjects (by their base names), says which are not installed, and empties each subject's
+# figures file, $work/NAME.txt.
+add_peers() {
+  local peer who
+  present_peers=()
+  for peer in $1; do
+    if command -v "$peer" >/dev/null; then present_peers+=("$peer"); subjects+=("$(basename "$peer")"); else echo "peer $peer: not installed"; fi
+  done
+  for who in "${subjects[@]}"; do : >"$work/$who.txt"; done
+}
+
+# The median of the numbers on stdin, one a line; lines of "-" (no figure) are left out.
+median() { grep -v -- '^-$' | sort -n | awk '{ v[NR] = $1 } END { if (NR == 0) print "-"; else print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
