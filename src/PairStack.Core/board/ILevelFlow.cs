@@ -14,6 +14,9 @@ public interface ILevelFlow
 
     int LevelCount { get; }
 
+    /// <summary>Whether the progress record has this level open; false for one that does not exist.</summary>
+    bool IsOpen(int level);
+
     /// <summary>Whether a level start opens the tips.</summary>
     bool IsOffTip();
 

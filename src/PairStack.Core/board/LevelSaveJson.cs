@@ -14,6 +14,12 @@ public static class LevelSaveJson
     /// <summary>The file's name in the data folder, beside the preference store's.</summary>
     public const string FileName = "level.json";
 
+    /// <summary>
+    /// The largest file read: the biggest deal with its longest history takes under 3 KB, and a
+    /// file of many thousand matches would only cost a long parse before it is refused.
+    /// </summary>
+    public const int MaxBytes = 8 * 1024;
+
     public static byte[] Write(LevelSave save)
     {
         ArgumentNullException.ThrowIfNull(save);
@@ -58,6 +64,8 @@ public static class LevelSaveJson
     /// <summary>The save in these bytes, or null when they are not one this game wrote.</summary>
     public static LevelSave? TryRead(ReadOnlySpan<byte> bytes)
     {
+        if (bytes.Length > MaxBytes)
+            return null;
         try
         {
             using var doc = JsonDocument.Parse(bytes.ToArray(), new JsonDocumentOptions { MaxDepth = 8 });

@@ -44,17 +44,15 @@ public sealed partial class PlayGameController
         Runtime.LevelFile.Delete();
     }
 
-    /// <summary>Whether a kept level can be played here: a level that exists, on a table its tile set can draw.</summary>
-    public bool CanResume(LevelSave save)
+    /// <summary>Why a kept level cannot be played here (see <see cref="LevelSaveCheck"/>), or null when it can.</summary>
+    public string? ResumeProblem(LevelSave save)
     {
-        ArgumentNullException.ThrowIfNull(save);
-        var pictures = save.TileSet != 0 ? SpriteCard1 : SpriteCard;
-        return save.Level >= 1 && save.Level <= Flow.LevelCount && save.Time >= 0
-            && Table.Problem(save.Table, pictures.Count) == null;
+        var rules = new LevelRules(Flow.IsOpen, SpriteCard.Count, SpriteCard1.Count, BgPlayGame.Count, MaxPoint, PointPerMatch);
+        return LevelSaveCheck.Problem(save, rules);
     }
 
     /// <summary>
-    /// Takes up a kept level (one <see cref="CanResume"/> accepts) while the play screen is hidden:
+    /// Takes up a kept level (one <see cref="ResumeProblem"/> accepts) while the play screen is hidden:
     /// the same table, undo history, score, clock, highlight mode, tile set and background, paused
     /// with the pause dialog open, so the clock waits for the player.
     /// </summary>

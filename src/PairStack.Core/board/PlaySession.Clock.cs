@@ -21,7 +21,8 @@ public sealed partial class PlaySession
     /// </summary>
     public bool PassSecond()
     {
-        Seconds++;
+        // Held at the most a kept level may show, so the file written stays one that is taken up again.
+        Seconds = Math.Min(Seconds + 1, LevelSaveCheck.MaxTime);
         if (Draining)
             Score = Scoring.Drain(Score, Rules.NormalPoint, Highlight);
         bool playing = Status == GameStatus.Normal;

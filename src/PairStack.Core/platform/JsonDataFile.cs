@@ -12,10 +12,13 @@ public sealed class JsonDataFile : IDataFile
 {
     readonly StoreFiles files;
     readonly SaveWriter writer;
+    readonly int maxBytes;
 
-    public JsonDataFile(string path, StoreFiles? files = null, SaveWriter? writer = null)
+    /// <summary>A file at <paramref name="path"/>; one larger than <paramref name="maxBytes"/> is never read, only set aside.</summary>
+    public JsonDataFile(string path, StoreFiles? files = null, SaveWriter? writer = null, int maxBytes = StoreFiles.MaxReadBytes)
     {
         FilePath = path;
+        this.maxBytes = maxBytes;
         this.files = files ?? new StoreFiles();
         this.writer = writer ?? SaveWriter.Inline();
         try
@@ -42,7 +45,7 @@ public sealed class JsonDataFile : IDataFile
             return StoreFiles.KindOf(FilePath) switch
             {
                 EntryKind.Missing => null,
-                EntryKind.File => StoreFiles.ReadCapped(FilePath) ?? [],
+                EntryKind.File => StoreFiles.ReadCapped(FilePath, maxBytes) ?? [],
                 _ => [],
             };
         }

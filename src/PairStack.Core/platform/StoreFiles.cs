@@ -32,14 +32,14 @@ public class StoreFiles
     }
 
     /// <summary>
-    /// The bytes of a file of 1 byte to <see cref="MaxReadBytes"/>, or null. The size is looked up
+    /// The bytes of a file of 1 byte to <paramref name="maxBytes"/> (<see cref="MaxReadBytes"/> unless told), or null. The size is looked up
     /// before the file is opened: pipes and devices report none, and are never opened, since
     /// reading one could block or never end.
     /// </summary>
-    public static byte[]? ReadCapped(string path)
+    public static byte[]? ReadCapped(string path, int maxBytes = MaxReadBytes)
     {
         long length = new FileInfo(path).Length;
-        if (length <= 0 || length > MaxReadBytes)
+        if (length <= 0 || length > maxBytes)
             return null;
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
         var bytes = new byte[length];

@@ -24,7 +24,7 @@ public sealed class ResumeGameController : Component
 
     /// <summary>
     /// Opens the dialog when the level file holds a level in progress. A file that cannot be read,
-    /// or that names a level or table this game cannot play, is set aside; a won one is dropped.
+    /// or that holds a level this game could not have reached, is set aside; a won one is dropped.
     /// </summary>
     public bool Offer()
     {
@@ -32,15 +32,15 @@ public sealed class ResumeGameController : Component
         if (file.Read() is not { } bytes)
             return false;
         var save = LevelSaveJson.TryRead(bytes);
-        if (save == null || !Play.CanResume(save))
+        if (save is { InProgress: false })
+        {
+            file.Delete();
+            return false;
+        }
+        if (save == null || Play.ResumeProblem(save) != null)
         {
             file.SetAside();
             Runtime.Notices.Show(SetAsideNotice);
-            return false;
-        }
-        if (!save.InProgress)
-        {
-            file.Delete();
             return false;
         }
         offered = save;

@@ -36,6 +36,8 @@ public sealed partial class SceneManager : Component, ILevelFlow
 
     int ILevelFlow.LevelCount => AllMapData.Count;
 
+    bool ILevelFlow.IsOpen(int level) => level >= 1 && level <= AllMapData.Count && !AllMapData[level - 1].IsLock;
+
     void ILevelFlow.ShowWin(int stars, int score, int seconds) =>
         play.Win?.Get<WinGameController>()?.InitStar(stars, score, seconds);
 

@@ -110,7 +110,7 @@ public sealed partial class DesktopHost
             var atlasUp = startup.Elapsed;
             var app = new DesktopAppServices(new LinkOpener(new SystemProcessStarter(), HostOsInfo.Current));
             var runtime = new GameRuntime(new RuntimeServices(prefs, new SeededRandom(options.Seed ?? Random.Shared.Next()),
-                audio, app, CreateAds) { LevelFile = new JsonDataFile(Path.Combine(options.DataDirectory, LevelSaveJson.FileName), writer: saves) });
+                audio, app, CreateAds) { LevelFile = new JsonDataFile(Path.Combine(options.DataDirectory, LevelSaveJson.FileName), writer: saves, maxBytes: LevelSaveJson.MaxBytes) });
             GameScenes.Boot(runtime);
             tour = options.Goto is { } goal ? new ScreenTour(runtime, goal) : null;
 

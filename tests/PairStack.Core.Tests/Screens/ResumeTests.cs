@@ -1,4 +1,5 @@
 using System.Text;
+using PairStack.Authoring;
 using PairStack.Board;
 using PairStack.Platform;
 using PairStack.Progress;
@@ -134,13 +135,21 @@ public sealed class ResumeTests
         { "another version", """{"version": 2}""" },
         { "a level that does not exist", Json(s => s with { Level = 121 }) },
         { "a history with a card on the table", Json(s => s with { Table = s.Table with { History = [new MatchRecord(0, 1)] } }) },
+        { "a background below the first", Json(s => s with { Background = -1 }) },
+        { "a clock about to wrap", Json(s => s with { Time = int.MaxValue }) },
+        { "a pair with a third card", Json(s => s.WithCard(4, c => c with { Pair = 0, Picture = 0 })) },
+        { "an undo onto a card's place", Json(s => s.WithCard(10, c => c with { Layer = 0, Position = 91 })) },
+        { "a history of 20,000 matches", Json(s => s) + new string(' ', LevelSaveJson.MaxBytes) },
     };
 
-    static string Json(Func<LevelSave, LevelSave> change)
+    static string Json(Func<LevelSave, LevelSave> change) =>
+        Encoding.UTF8.GetString(LevelSaveJson.Write(change(KeptLevels.Save())));
+
+    [Fact]
+    public void The_sample_the_refused_files_are_made_from_is_offered()
     {
-        var table = TablePicture.Parse("0:10 a, 0:14 a, 0:100 b, 0:104 b");
-        var save = new LevelSave(1, table.Capture(), 5000, 30, false, 0, 0);
-        return Encoding.UTF8.GetString(LevelSaveJson.Write(change(save)));
+        file.Content = Encoding.UTF8.GetBytes(Json(s => s));
+        Assert.True(Start().Home.ResumeGame!.Owner.ActiveSelf);
     }
 
     [Theory]
@@ -200,9 +209,12 @@ public sealed class ResumeTests
     [Fact]
     public void Leaving_a_resumed_level_opens_the_level_pages_at_its_page()
     {
-        var table = TablePicture.Parse("0:10 a, 0:14 a, 0:100 b, 0:104 b");
+        // Level 20 open after nineteen won, and a deal of it as the game makes one.
+        var prefs = GameFixture.StoreWithoutTips();
+        prefs.SetString(PrefKeys.UserData, string.Concat(Enumerable.Repeat("+1-3-5000", 19)) + "+1-0-0");
+        var table = Table.Deal(20, Art.CardSetSize, new SeededRandom(20));
         file.Content = LevelSaveJson.Write(new LevelSave(20, table.Capture(), 5000, 30, false, 0, 0));
-        var game = Start();
+        var game = GameFixture.Start(1, prefs, levelFile: file);
         game.TapAndSettle("ResumeContinue");
 
         game.TapAndSettle("PauseBack");
@@ -218,7 +230,7 @@ public sealed class ResumeTests
     {
         file.Content = Encoding.UTF8.GetBytes(Json(s => s with
         {
-            Table = s.Table with { Cards = [.. s.Table.Cards.Select(c => c with { OnTable = false })], Layers = [[]] },
+            Table = s.Table with { Cards = [.. s.Table.Cards.Select(c => c with { OnTable = false })], Layers = [[], []] },
         }));
 
         var game = Start();
