@@ -27,6 +27,9 @@ public interface ILevelFlow
     /// <summary>Records the current level's result, opens the level after it and saves the progress.</summary>
     void SavePoint();
 
+    /// <summary>Leaves the play screen for the level selection, as a dialog's way back does.</summary>
+    void ShowLevels();
+
     /// <summary>Fills the win dialog before it opens.</summary>
     void ShowWin(int stars, int score, int seconds);
 }

@@ -7,6 +7,8 @@ public enum MoveOutcome
     Rest,
     /// <summary>No card is left free: the level is won.</summary>
     Cleared,
+    /// <summary>No pair keeps both its cards on the table (only a damaged file gives that): no shuffle can help, the level ends.</summary>
+    Unwinnable,
     /// <summary>A shuffle asked for while input is closed and no chain is under way.</summary>
     Refused,
     /// <summary>A shuffle was charged: the table hides, then the faces are dealt anew (<see cref="PlaySession.RedealFaces"/>).</summary>

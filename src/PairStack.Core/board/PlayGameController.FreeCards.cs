@@ -4,7 +4,8 @@ public sealed partial class PlayGameController
 {
     /// <summary>
     /// Shows what a check of the table found, on every card and in the top bar, and starts the end
-    /// of the move it asks for: the win, a shuffle's animation, or the table restore.
+    /// of the move it asks for: the win, a shuffle's animation, the end of a table no shuffle can
+    /// help, or the table restore.
     /// </summary>
     void Present(MoveEnd end)
     {
@@ -19,6 +20,9 @@ public sealed partial class PlayGameController
                 TopController.SetPairs(end.FreePairs);
                 KeepLevel();
                 ScheduleTableRestore();
+                break;
+            case MoveOutcome.Unwinnable:
+                EndUnwinnable();
                 break;
             default:
                 PresentShuffle(end.Outcome);

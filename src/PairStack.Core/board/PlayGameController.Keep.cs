@@ -1,3 +1,4 @@
+using PairStack.Progress;
 
 namespace PairStack.Board;
 
@@ -42,6 +43,21 @@ public sealed partial class PlayGameController
         keeping = false;
         kept = [];
         Runtime.LevelFile.Delete();
+    }
+
+    /// <summary>
+    /// A table on which no pair has both its cards left can never be won, and shuffling it would
+    /// never end: the level stops, its file goes aside as an unreadable one does, and the player is
+    /// told and taken to the levels.
+    /// </summary>
+    void EndUnwinnable()
+    {
+        keeping = false;
+        kept = [];
+        Runtime.LevelFile.SetAside();
+        Runtime.Notices.Show(StoreNotices.LevelUnwinnable);
+        HidePlayGame();
+        Flow.ShowLevels();
     }
 
     /// <summary>Why a kept level cannot be played here (see <see cref="LevelSaveCheck"/>), or null when it can.</summary>

@@ -99,17 +99,17 @@ public sealed partial class PlaySession
             return null;
         var first = Table.Cards[match.First];
         var second = Table.Cards[match.Second];
-        var firstCheck = PutBack(first);
-        var secondCheck = PutBack(second);
+        var firstCheck = PutBack(first, partnerFollows: true);
+        var secondCheck = PutBack(second, partnerFollows: false);
         Score = Scoring.Undo(Score, Rules.PointPerMatch);
         return new UndoResult(first, second, firstCheck, secondCheck);
     }
 
-    MoveEnd PutBack(CardBase card)
+    MoveEnd PutBack(CardBase card, bool partnerFollows)
     {
         InputOpen = false;
         Table.PutBack(card);
-        return Check(continuesChain: false);
+        return Check(continuesChain: false, partnerFollows);
     }
 
     /// <summary>A card put back has grown to its place: input opens.</summary>
@@ -150,17 +150,26 @@ public sealed partial class PlaySession
     }
 
     /// <summary>
-    /// Marks every card free or blocked and says how the move ends: the win when no card is free, a
+    /// Marks every card free or blocked and says how the move ends: the win when no card is free, the
+    /// end of a table where no pair keeps both its cards (paused, so the clock and the drain stop), a
     /// shuffle request when no free pair is left, else the rest. <paramref name="continuesChain"/>
     /// is set by the checks after a shuffle chain's redeals: a stalemate there is the chain's own
     /// next step and must not meet the refusal rule.
     /// </summary>
-    public MoveEnd Check(bool continuesChain = false)
+    public MoveEnd Check(bool continuesChain = false) => Check(continuesChain, partnerFollows: false);
+
+    // Between the two cards of an undo one pair is split on purpose, so no lone pair ends the level there.
+    MoveEnd Check(bool continuesChain, bool partnerFollows)
     {
         Table.MarkFree();
         // A stalemate's count of 0 is never shown: the shuffle it starts ends in a check of its own.
         if (Table.Free.Count == 0)
             return new(MoveOutcome.Cleared, 0);
+        if (!partnerFollows && !Table.HasPairLeft)
+        {
+            Status = GameStatus.Pause;
+            return new(MoveOutcome.Unwinnable, 0);
+        }
         if (Table.IsStalemate)
             return new(RequestShuffle(continuesChain), 0);
         return new(MoveOutcome.Rest, Table.FreePairCount);

@@ -20,6 +20,20 @@ public sealed partial class Table
         }
     }
 
+    /// <summary>Some pair still has both its cards on the table; without one, no shuffle can ever make a match.</summary>
+    public bool HasPairLeft
+    {
+        get
+        {
+            seenPairs.Clear();
+            foreach (var layer in layers)
+                foreach (var card in layer)
+                    if (!seenPairs.Add(card.CardIndex))
+                        return true;
+            return false;
+        }
+    }
+
     public TableState Capture()
     {
         var cardStates = new CardState[cards.Count];

@@ -8,6 +8,9 @@ public static class StoreNotices
 {
     public const string SavedAgain = "La progression est de nouveau enregistrée.";
 
+    /// <summary>A kept table where no pair keeps both its cards was ended instead of shuffled for ever.</summary>
+    public const string LevelUnwinnable = "Aucune paire ne peut plus être formée : la partie est arrêtée et gardée à part.";
+
     /// <summary>What happened to the stored file at start-up, in one notice; null when all was read.</summary>
     public static string? AfterLoad(IPreferenceStore prefs, string? rebuiltRecordCopy, bool recordRebuilt)
     {

@@ -36,6 +36,8 @@ public sealed partial class SceneManager : Component, ILevelFlow
 
     int ILevelFlow.LevelCount => AllMapData.Count;
 
+    void ILevelFlow.ShowLevels() => LoadingController.ShowLoading(LoadingController.SwitchScene.Level);
+
     bool ILevelFlow.IsOpen(int level) => level >= 1 && level <= AllMapData.Count && !AllMapData[level - 1].IsLock;
 
     void ILevelFlow.ShowWin(int stars, int score, int seconds) =>

@@ -113,13 +113,14 @@ public sealed class PlaySessionTests
         Assert.Null(game.Session.Selected);
     }
 
-    /// <summary>A check of the table: the win when no card is free, a charged shuffle at a stalemate, else the free pairs.</summary>
+    /// <summary>A check of the table: the win when no card is free, the end of a table with no whole pair, a charged shuffle at a stalemate, else the free pairs.</summary>
     [Theory]
     [InlineData(Row, MoveOutcome.Rest, 3, 6000)]
     [InlineData(Covered, MoveOutcome.Rest, 2, 6000)]
     [InlineData("0:100 a, 0:103 a, 0:106 a, 0:109 a", MoveOutcome.Rest, 2, 6000)]
     [InlineData(Stalemate, MoveOutcome.RedealFaces, 0, 5940)]
-    [InlineData("0:100 a", MoveOutcome.RedealFaces, 0, 5940)]
+    [InlineData("0:100 a", MoveOutcome.Unwinnable, 0, 6000)]
+    [InlineData("0:100 a, 0:103 b", MoveOutcome.Unwinnable, 0, 6000)]
     [InlineData("", MoveOutcome.Cleared, 0, 6000)]
     public void A_check_ends_the_move(string picture, MoveOutcome outcome, int freePairs, int score)
     {
@@ -134,15 +135,16 @@ public sealed class PlaySessionTests
     /// next ones are free, the fourth in a row gathers every card for a full redeal, which starts the chain over.
     /// </summary>
     [Theory]
-    [InlineData(6000, "RedealFaces:1:5940 RedealFaces:2:5940 RedealFaces:3:5940 RedealAll:4:5940 RedealFaces:1:5880")]
-    [InlineData(100, "RedealFaces:1:40 RedealFaces:2:40 RedealFaces:3:40 RedealAll:4:40 RedealFaces:1:0")]
-    [InlineData(-30, "RedealFaces:1:0 RedealFaces:2:0 RedealFaces:3:0 RedealAll:4:0 RedealFaces:1:0")]
+    [InlineData(6000, "RedealFaces:1:5940 RedealFaces:2:5940 RedealFaces:3:5940 RedealAll:4:5940")]
+    [InlineData(100, "RedealFaces:1:40 RedealFaces:2:40 RedealFaces:3:40 RedealAll:4:40")]
+    [InlineData(-30, "RedealFaces:1:0 RedealFaces:2:0 RedealFaces:3:0 RedealAll:4:0")]
     public void A_shuffle_chain_charges_its_first_step_and_redeals_all_at_its_fourth(int score, string steps)
     {
         var seen = new List<string>();
         SessionDriver? game = null;
         game = new SessionDriver(
-            SessionDriver.SessionOn("0:100 a, 0:103 b", score),
+            // One pair, one card over the other: redealing a layer's faces never frees it, the full redeal does.
+            SessionDriver.SessionOn("0:100 a, 1:101 a", score),
             new PairStack.Platform.SeededRandom(3))
         {
             Shuffled = outcome => seen.Add($"{outcome}:{game!.Session.ShuffleChain}:{game.Session.Score}"),
