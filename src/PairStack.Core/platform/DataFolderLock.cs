@@ -10,7 +10,8 @@ public sealed class DataFolderInUseException(string folder)
 /// <summary>
 /// One game per data folder: an exclusive lock on a file in it, held while the store is open. It is
 /// the system's own lock on an open file, so it goes with the process, however that ends; the file
-/// itself stays and means nothing.
+/// itself stays and means nothing. Without the lock nothing may be written, since another copy
+/// could be writing too.
 /// </summary>
 public sealed class DataFolderLock : IDisposable
 {
@@ -20,14 +21,15 @@ public sealed class DataFolderLock : IDisposable
     // ERROR_SHARING_VIOLATION on Windows.
     const int WouldBlockLinux = 11, WouldBlockMac = 35, SharingViolation = unchecked((int)0x80070020);
 
-    readonly FileStream? handle;
+    readonly FileStream handle;
 
-    DataFolderLock(FileStream? handle) => this.handle = handle;
+    DataFolderLock(FileStream handle) => this.handle = handle;
 
-    /// <summary>True when the folder could not take a lock file; another copy may then be running too.</summary>
-    public bool Unlocked => handle == null;
-
-    /// <summary>Takes the folder. Throws <see cref="DataFolderInUseException"/> when another copy has it.</summary>
+    /// <summary>
+    /// Takes the folder. Throws <see cref="DataFolderInUseException"/> when another copy has it,
+    /// <see cref="DataFolderLockException"/> when a folder stands in the lock file's place, and the
+    /// system's own fault (a read-only or full disk, a folder denied) when the file cannot be opened.
+    /// </summary>
     public static DataFolderLock Take(string folder)
     {
         var path = Path.Combine(folder, FileName);
@@ -39,12 +41,11 @@ public sealed class DataFolderLock : IDisposable
         {
             throw new DataFolderInUseException(folder);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException && StoreFiles.KindOf(path) == EntryKind.Directory)
         {
-            // A folder that takes no lock file takes no save either; the store reports that.
-            return new DataFolderLock(null);
+            throw new DataFolderLockException(path, e);
         }
     }
 
-    public void Dispose() => handle?.Dispose();
+    public void Dispose() => handle.Dispose();
 }

@@ -32,6 +32,10 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore, IPreference
     // A file that is there but could not be read, to be moved aside before anything replaces it.
     bool setAsidePending;
 
+    // The file as this copy last read or wrote it; null when there was none. Anything else on disk
+    // at a save was written by another copy, and is not to be reverted.
+    byte[]? lastSeen;
+
     int waitBeforeRetry;
     int retryWait = FirstRetryWait;
 
@@ -74,7 +78,8 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore, IPreference
     /// cannot be written is known before the first win. Throws <see cref="DataFolderInUseException"/>
     /// when another copy of the game holds the folder; every other fault leaves a store that plays
     /// from memory and reports <see cref="SaveProblem"/>. Saves go through <paramref name="writer"/>
-    /// (by default one that writes at once, on the caller).
+    /// (by default one that writes at once, on the caller). A lock that cannot be taken for another
+    /// reason still lets the file be read; the save that follows reports it and writes nothing.
     /// </summary>
     public static JsonFilePreferenceStore Open(string directory, StoreFiles? files = null, SaveWriter? writer = null)
     {
@@ -82,7 +87,7 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore, IPreference
         try
         {
             store.files.CreateFolder(store.folder);
-            store.folderLock = DataFolderLock.Take(store.folder);
+            store.TryTakeLock();
             store.Load();
         }
         catch (DataFolderInUseException)
@@ -97,6 +102,18 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore, IPreference
         store.IsDirty = true;
         store.Flush();
         return store;
+    }
+
+    void TryTakeLock()
+    {
+        try
+        {
+            folderLock = DataFolderLock.Take(folder);
+        }
+        catch (Exception e) when (e is not DataFolderInUseException && SaveProblem.IsExpected(e))
+        {
+            // Taken again, and told, by every save until it holds.
+        }
     }
 
     void Load()
@@ -138,7 +155,7 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore, IPreference
         }
         setAsidePending = false;
         kept = read;
-        loadedBytes = bytes;
+        loadedBytes = lastSeen = bytes;
         foreach (var (key, value) in read.Values)
             Values[key] = value;
     }
@@ -262,14 +279,10 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore, IPreference
     void Save(byte[] bytes)
     {
         files.CreateFolder(folder);
-        // A folder that took no lock at open is taken now; should another copy have it meanwhile, nothing is written.
-        if (folderLock is null or { Unlocked: true })
-        {
-            folderLock?.Dispose();
-            folderLock = DataFolderLock.Take(folder);
-        }
+        folderLock ??= DataFolderLock.Take(folder);
         if (setAsidePending)
             TrySetAside();
+        CheckNoOtherWriter();
         var mode = StoreFiles.ModeOf(TargetPath);
         if (copyPending)
         {
@@ -277,6 +290,19 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore, IPreference
             copyPending = false;
         }
         files.WriteWhole(TargetPath, bytes, mode);
+        lastSeen = bytes;
+    }
+
+    // The lock file can be deleted under a running copy, and a copy started then takes a new one:
+    // both hold "the" lock. A file other than the one this copy last read or wrote is the other
+    // copy's progress, never to be saved over; a file deleted by hand is written again.
+    void CheckNoOtherWriter()
+    {
+        if (StoreFiles.KindOf(TargetPath) != EntryKind.File)
+            return;
+        var onDisk = StoreFiles.ReadCapped(TargetPath);
+        if (onDisk == null || lastSeen == null || !onDisk.AsSpan().SequenceEqual(lastSeen))
+            throw new DataFolderInUseException(folder);
     }
 
     void Fail(Exception e)

@@ -14,6 +14,9 @@ public enum SaveFault
 
     /// <summary>Another copy of the game took the data folder while this one could not.</summary>
     FolderInUse,
+
+    /// <summary>The folder's lock file cannot be held (a folder stands in its place).</summary>
+    NoLock,
 }
 
 /// <summary>A failed save: its kind, and the system's message for logs.</summary>
@@ -32,6 +35,7 @@ public sealed record SaveProblem(SaveFault Fault, string Detail)
         var fault = e switch
         {
             DataFolderInUseException => SaveFault.FolderInUse,
+            DataFolderLockException => SaveFault.NoLock,
             UnauthorizedAccessException => SaveFault.AccessDenied,
             DirectoryNotFoundException or FileNotFoundException => SaveFault.NoFolder,
             IOException { HResult: ENOSPC or EDQUOT or DiskFullWin or HandleDiskFullWin } => SaveFault.DiskFull,

@@ -43,6 +43,7 @@ public static class StoreNotices
             SaveFault.AccessDenied => "l'accès au dossier est refusé.",
             SaveFault.NoFolder => "le dossier de sauvegarde est introuvable.",
             SaveFault.FolderInUse => "une autre copie du jeu utilise le même dossier.",
+            SaveFault.NoLock => "le fichier de verrou du dossier (" + DataFolderLock.FileName + ") ne peut pas être pris.",
             _ => problem.Detail,
         } + " La partie continue, et l'enregistrement sera retenté.";
     }

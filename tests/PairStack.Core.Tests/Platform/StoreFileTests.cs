@@ -217,4 +217,53 @@ public sealed class StoreFileTests : IDisposable
         using var second = JsonFilePreferenceStore.Open(dir);
         Assert.Null(second.SaveProblem);
     }
+
+    string LockFile => Path.Combine(dir, DataFolderLock.FileName);
+
+    [Fact]
+    public void A_folder_in_the_lock_file_place_is_told_and_nothing_is_written_over_the_progress()
+    {
+        const string old = """{"strings":{"USER_DATA":"+1-3-5000"}}""";
+        File.WriteAllText(PrefsFile, old);
+        Directory.CreateDirectory(LockFile);
+
+        using var store = JsonFilePreferenceStore.Open(dir);
+        Assert.Equal("+1-3-5000", store.GetString("USER_DATA"));
+        Assert.Equal(SaveFault.NoLock, store.SaveProblem?.Fault);
+        store.SetString("USER_DATA", "+1-0-0");
+
+        Assert.False(store.Flush());
+        Assert.Equal(old, File.ReadAllText(PrefsFile));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_copy_started_after_the_lock_file_was_deleted_never_reverts_the_other_copy(bool firstSavesFirst)
+    {
+        using var first = JsonFilePreferenceStore.Open(dir);
+        File.Delete(LockFile);
+        using var second = JsonFilePreferenceStore.Open(dir);
+        Assert.Null(second.SaveProblem);
+
+        var (winner, loser) = firstSavesFirst ? (first, second) : (second, first);
+        winner.SetString("USER_DATA", "+1-3-5000");
+        Assert.True(winner.Flush());
+        loser.SetString("USER_DATA", "+1-0-0");
+
+        Assert.False(loser.Flush());
+        Assert.Equal(SaveFault.FolderInUse, loser.SaveProblem?.Fault);
+        Assert.Contains("+1-3-5000", File.ReadAllText(PrefsFile), StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_store_file_deleted_by_hand_is_written_again()
+    {
+        using var store = JsonFilePreferenceStore.Open(dir);
+        File.Delete(PrefsFile);
+        store.SetInt("LevelMax", 7);
+
+        Assert.True(store.Flush());
+        Assert.Contains("\"LevelMax\": 7", File.ReadAllText(PrefsFile), StringComparison.Ordinal);
+    }
 }
