@@ -54,9 +54,29 @@ static class GameProcess
         return info;
     }
 
-    static (int ExitCode, string Output, string Error) Run(ProcessStartInfo info, string dataDir, string[] args)
+    /// <summary>Runs the executable under test with no --data-dir, its environment changed by these variables (null removes one).</summary>
+    public static (int ExitCode, string Output, string Error) RunWithDefaultFolder(IReadOnlyDictionary<string, string?> environment,
+        params string[] args)
     {
-        using var process = Process.Start(WithArguments(info, dataDir, args))!;
+        var info = StartInfo(Environment.GetEnvironmentVariable(ExecutableVariable));
+        foreach (var (name, value) in environment)
+        {
+            if (value == null)
+                info.Environment.Remove(name);
+            else
+                info.Environment[name] = value;
+        }
+        foreach (var arg in args)
+            info.ArgumentList.Add(arg);
+        return Wait(info);
+    }
+
+    static (int ExitCode, string Output, string Error) Run(ProcessStartInfo info, string dataDir, string[] args) =>
+        Wait(WithArguments(info, dataDir, args));
+
+    static (int ExitCode, string Output, string Error) Wait(ProcessStartInfo info)
+    {
+        using var process = Process.Start(info)!;
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         // A generous bound so that a hung window fails the test instead of the whole run.

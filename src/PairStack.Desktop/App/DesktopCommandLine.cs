@@ -16,6 +16,7 @@ public static class DesktopCommandLine
 {
     public const int UsageError = 2;
     const string ErrorPrefix = "pairstack: ";
+    const string NoHome = "there is no home folder to keep progress in (HOME names none that exists, and XDG_CONFIG_HOME is not set); give a folder of your own with --data-dir DIR";
 
     public static CommandLineOutcome Parse(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
@@ -25,7 +26,7 @@ public static class DesktopCommandLine
 
         var dataDir = new Option<string>("--data-dir")
         {
-            Description = "Folder for progress and settings (default: " + AppSettings.DefaultDataDirectory() + ")",
+            Description = "Folder for progress and settings (default: " + (AppSettings.DefaultDataDirectory() ?? "none, as there is no home folder") + ")",
             HelpName = "DIR",
         };
         dataDir.Validators.Add(r =>
@@ -88,9 +89,16 @@ public static class DesktopCommandLine
             int code = result.Invoke(new InvocationConfiguration { Output = output, Error = error });
             return new CommandLineOutcome(null, code);
         }
+        var folder = result.GetValue(dataDir) is { Length: > 0 } dir ? Path.GetFullPath(dir) : AppSettings.DefaultDataDirectory();
+        var refused = folder == null ? NoHome : DataFolderCheck.Problem(folder);
+        if (folder == null || refused != null)
+        {
+            error.WriteLine(ErrorPrefix + refused);
+            return new CommandLineOutcome(null, UsageError);
+        }
         return new CommandLineOutcome(new DesktopOptions
         {
-            DataDirectory = result.GetValue(dataDir) is { Length: > 0 } dir ? Path.GetFullPath(dir) : AppSettings.DefaultDataDirectory(),
+            DataDirectory = folder,
             Seed = result.GetValue(seed),
             Frames = result.GetValue(frames),
             Screenshot = result.GetValue(screenshot) is { } file ? Path.GetFullPath(file) : null,
@@ -150,11 +158,11 @@ public static class DesktopCommandLine
         if (Directory.Exists(full))
             return string.Format(CultureInfo.InvariantCulture, "--screenshot '{0}' is a folder.", path);
         // Probing with a real open is the only reliable test: permissions, read-only mounts and
-        // missing folders all show up here instead of after a long run. A pipe nobody reads would
-        // make that open wait for ever.
+        // missing folders all show up here instead of after a long run. A pipe would make that open
+        // wait for a reader, and the write then wait for it to read; a device may take nothing.
         bool existed = File.Exists(full);
-        if (existed && PipeCheck.IsUnreadPipe(full))
-            return string.Format(CultureInfo.InvariantCulture, "--screenshot '{0}' is a pipe that nothing reads.", path);
+        if (existed && UnixFileFacts.Of(full) is { IsFile: false })
+            return string.Format(CultureInfo.InvariantCulture, "--screenshot '{0}' is not a plain file (a pipe or a device).", path);
         try
         {
             using (new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write, FileShare.ReadWrite))

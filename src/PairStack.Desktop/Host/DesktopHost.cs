@@ -134,9 +134,9 @@ public sealed partial class DesktopHost
                 error.WriteLine($"pairstack: --goto {tour.Goal}: {tour.Failure ?? "not reached"}");
                 code = ExitFailure;
             }
-            if (options.Screenshot != null && !CanvasCapture.Save(renderer, runtime, options.Screenshot))
+            if (options.Screenshot != null && CanvasCapture.Save(renderer, runtime, options.Screenshot) is { } notSaved)
             {
-                error.WriteLine($"pairstack: could not write the screenshot '{options.Screenshot}'");
+                error.WriteLine($"pairstack: could not write the screenshot '{options.Screenshot}': {notSaved}");
                 code = ExitFailure;
             }
             if (options.Stats)

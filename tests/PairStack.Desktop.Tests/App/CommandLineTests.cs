@@ -3,6 +3,7 @@ using PairStack.Desktop.App;
 
 namespace PairStack.Tests.App;
 
+[System.Runtime.Versioning.SupportedOSPlatform("linux")]
 public sealed class CommandLineTests : IDisposable
 {
     readonly string folder = Directory.CreateTempSubdirectory("pairstack-cli-").FullName;
@@ -56,7 +57,9 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--frames needs a value.", "--frames", "--stats")]
     [InlineData("--seed needs a value.", "--seed", "1", "--stats", "--seed")]
     [InlineData("--data-dir needs a value.", "--data-dir", "{tmp}", "--data-dir")]
-    [InlineData("--screenshot '{tmp}/pipe.png' is a pipe that nothing reads.", "--frames", "1", "--screenshot", "{tmp}/pipe.png")]
+    [InlineData("--screenshot '{tmp}/pipe.png' is not a plain file (a pipe or a device).", "--frames", "1", "--screenshot", "{tmp}/pipe.png")]
+    [InlineData("--screenshot '{tmp}/full.png' is not a plain file (a pipe or a device).", "--frames", "1", "--screenshot", "{tmp}/full.png")]
+    [InlineData("the data folder '{tmp}/open' can be written by every user", "--data-dir", "{tmp}/open")]
     [InlineData("needs --frames", "--screenshot", "{tmp}/a.png")]
     [InlineData("must end in .png", "--frames", "1", "--screenshot", "{tmp}/a.jpg")]
     [InlineData("cannot write", "--frames", "1", "--screenshot", "{tmp}/missing/folder/a.png")]
@@ -72,8 +75,10 @@ public sealed class CommandLineTests : IDisposable
     public void A_bad_value_gets_one_line_on_stderr_and_exit_code_2(string expected, params string[] args)
     {
         Directory.CreateDirectory(Path.Combine(folder, "dir.png"));
-        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", Path.Combine(folder, "pipe.png")))
-            mkfifo.WaitForExit();
+        MakePipe("pipe.png");
+        File.CreateSymbolicLink(Path.Combine(folder, "full.png"), "/dev/full");
+        Directory.CreateDirectory(Path.Combine(folder, "open"));
+        File.SetUnixFileMode(Path.Combine(folder, "open"), (UnixFileMode)0b111_111_111);
         var (outcome, _, error) = Parse(args);
         Assert.Null(outcome.Options);
         Assert.Equal(DesktopCommandLine.UsageError, outcome.ExitCode);
@@ -81,6 +86,46 @@ public sealed class CommandLineTests : IDisposable
         Assert.DoesNotContain("System.", error, StringComparison.Ordinal);
         Assert.StartsWith("pairstack: ", error, StringComparison.Ordinal);
         Assert.Single(error.TrimEnd().Split('\n'));
+    }
+
+    string MakePipe(string name)
+    {
+        var path = Path.Combine(folder, name);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", path))
+            mkfifo.WaitForExit();
+        return path;
+    }
+
+    [Fact]
+    public void A_screenshot_pipe_that_a_reader_holds_open_is_refused_too()
+    {
+        var pipe = MakePipe("held.png");
+        // Opened both ways, it never waits for a writer, and it has a reader that never reads.
+        using var reader = new FileStream(pipe, FileMode.Open, FileAccess.ReadWrite);
+
+        var (outcome, _, error) = Parse("--frames", "1", "--screenshot", pipe);
+
+        Assert.Null(outcome.Options);
+        Assert.Contains("is not a plain file", error, StringComparison.Ordinal);
+    }
+
+    [SkippableFact]
+    public void A_data_folder_of_another_user_or_made_inside_one_is_refused()
+    {
+        Skip.IfNot(Environment.UserName == "root", "handing a folder to another user needs root");
+        var theirs = Path.Combine(folder, "theirs");
+        Directory.CreateDirectory(theirs);
+        using (var chown = System.Diagnostics.Process.Start("chown", ["65534", theirs]))
+            chown.WaitForExit();
+
+        foreach (var dataDir in new[] { theirs, Path.Combine(theirs, "PairStack") })
+        {
+            var (outcome, _, error) = Parse("--data-dir", dataDir);
+            Assert.Null(outcome.Options);
+            Assert.Equal(DesktopCommandLine.UsageError, outcome.ExitCode);
+            Assert.Equal($"pairstack: the data folder '{theirs}' belongs to another user (uid 65534); choose one of your own with --data-dir",
+                error.Trim());
+        }
     }
 
     [Fact]

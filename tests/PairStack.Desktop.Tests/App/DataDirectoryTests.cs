@@ -18,11 +18,14 @@ public sealed class DataDirectoryTests
         Assert.Equal(expected, AppSettings.DataDirectoryFor(os, Environment, home, appData));
     }
 
-    [Fact]
-    public void Without_any_home_folder_the_data_never_lands_in_the_working_directory()
+    [Theory]
+    [InlineData(HostOs.Linux, "")]
+    [InlineData(HostOs.Linux, "relative/home")]
+    [InlineData(HostOs.MacOs, "")]
+    [InlineData(HostOs.Windows, "")]
+    public void Without_a_home_folder_there_is_no_default_rather_than_a_shared_one(HostOs os, string home)
     {
-        var folder = AppSettings.DataDirectoryFor(HostOs.Linux, _ => null, home: "", applicationData: "");
-        Assert.True(Path.IsPathRooted(folder), folder);
-        Assert.StartsWith(Path.GetTempPath(), folder, StringComparison.Ordinal);
+        Assert.Null(AppSettings.DataDirectoryFor(os, _ => null, home, applicationData: ""));
+        Assert.Equal("/x/conf/PairStack", AppSettings.DataDirectoryFor(HostOs.Linux, _ => "/x/conf", home, applicationData: ""));
     }
 }

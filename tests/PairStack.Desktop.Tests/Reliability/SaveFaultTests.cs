@@ -36,7 +36,7 @@ public sealed class SaveFaultTests : IDisposable
         File.WriteAllText(seed, Saved);
         // Full: the file is copied in, then a filler takes every block left. Read-only: remounted so after the copy.
         var fill = mount == "full" ? $"dd if=/dev/zero of='{Data}/fill' bs=1k 2>/dev/null; " : $"mount -o remount,ro '{Data}' && ";
-        var script = $"mount -t tmpfs -o size=8k tmpfs '{Data}' && cp '{seed}' '{Data}/prefs.json' && {fill}exec \"$@\"";
+        var script = $"mount -t tmpfs -o size=8k,mode=700 tmpfs '{Data}' && cp '{seed}' '{Data}/prefs.json' && {fill}exec \"$@\"";
 
         var (code, output, error) = GameProcess.RunUnder(Namespace(script), Data, Frames());
 
@@ -44,6 +44,23 @@ public sealed class SaveFaultTests : IDisposable
         Assert.Contains("screens shown: Home" + Environment.NewLine, output, StringComparison.Ordinal);
         Assert.Single(Lines(error, "cannot save to"));
         Assert.Single(Lines(error, "the last changes could not be saved"));
+    }
+
+    [SkippableFact]
+    public void A_screenshot_onto_a_full_disk_is_told_with_exit_code_1()
+    {
+        var shots = Path.Combine(folder, "shots");
+        Directory.CreateDirectory(shots);
+        var shot = Path.Combine(shots, "shot.png");
+        // The mount goes with the namespace, so what the game left there is looked at inside it.
+        var script = $"mount -t tmpfs -o size=8k tmpfs '{shots}' && dd if=/dev/zero of='{shots}/fill' bs=1k 2>/dev/null; "
+            + $"\"$@\"; code=$?; [ -e '{shot}' ] && echo 'left behind' >&2; exit $code";
+
+        var (code, _, error) = GameProcess.RunUnder(Namespace(script), Data, [.. Frames(), "--screenshot", shot]);
+
+        Assert.True(code == DesktopHost.ExitFailure, $"exit code {code}: {error}");
+        Assert.Single(Lines(error, $"could not write the screenshot '{shot}'"));
+        Assert.DoesNotContain("left behind", error, StringComparison.Ordinal);
     }
 
     [Fact]
