@@ -30,6 +30,12 @@ public interface IPreferenceStore
     /// <summary>Entries skipped at load because their value had the wrong type.</summary>
     int SkippedEntries => 0;
 
+    /// <summary>Whether the stored file held this key with a value of the wrong type, kept apart until the key is set.</summary>
+    bool KeptApart(string key) => false;
+
+    /// <summary>Members dropped at load because they could not be kept (a name that does not decode, a section of the wrong shape).</summary>
+    int DroppedMembers => 0;
+
     /// <summary>Keeps a copy of the stored file as it was read, before it is overwritten; returns where, or null when there is none.</summary>
     string? KeepLoadedCopy() => null;
 }

@@ -67,6 +67,10 @@ public sealed class JsonFilePreferenceStore : MemoryPreferenceStore, IPreference
     /// <summary>Entries skipped at load because their value had the wrong type.</summary>
     public int SkippedEntries => kept.SkippedEntries;
 
+    public bool KeptApart(string key) => kept.KeptEntries.Values.Any(entries => entries.ContainsKey(key));
+
+    public int DroppedMembers => kept.DroppedMembers;
+
     /// <summary>Why the last save failed; null while saves succeed.</summary>
     public SaveProblem? SaveProblem { get; private set; }
 

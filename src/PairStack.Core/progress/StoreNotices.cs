@@ -11,24 +11,35 @@ public static class StoreNotices
     /// <summary>A kept table where no pair keeps both its cards was ended instead of shuffled for ever.</summary>
     public const string LevelUnwinnable = "Aucune paire ne peut plus être formée : la partie est arrêtée et gardée à part.";
 
-    /// <summary>What happened to the stored file at start-up, in one notice; null when all was read.</summary>
-    public static string? AfterLoad(IPreferenceStore prefs, string? rebuiltRecordCopy, bool recordRebuilt)
+    /// <summary>
+    /// What happened to the stored file at start-up, in one notice; null when all was read.
+    /// <paramref name="loadedCopy"/> is where the file as it was read is kept, if it is.
+    /// </summary>
+    public static string? AfterLoad(IPreferenceStore prefs, string? loadedCopy, bool recordRebuilt)
     {
         ArgumentNullException.ThrowIfNull(prefs);
-        var parts = new List<string>(3);
+        var parts = new List<string>(4);
         if (prefs.SetAsidePath is { } aside)
             parts.Add($"Le fichier de sauvegarde était illisible : il est gardé sous {aside} et la partie repart de zéro.");
         if (recordRebuilt)
         {
-            parts.Add(rebuiltRecordCopy == null
+            parts.Add(loadedCopy == null
                 ? "La progression enregistrée était illisible : elle repart de zéro."
-                : $"La progression enregistrée était illisible : elle repart de zéro, et l'ancien fichier est gardé sous {rebuiltRecordCopy}.");
+                : $"La progression enregistrée était illisible : elle repart de zéro, et l'ancien fichier est gardé sous {loadedCopy}.");
         }
-        if (prefs.SkippedEntries > 0)
+        if (prefs.DroppedMembers > 0)
         {
             parts.Add(string.Format(CultureInfo.InvariantCulture,
-                prefs.SkippedEntries == 1 ? "{0} réglage illisible a été ignoré ; il est gardé à part dans le fichier." : "{0} réglages illisibles ont été ignorés ; ils sont gardés à part dans le fichier.",
-                prefs.SkippedEntries));
+                prefs.DroppedMembers == 1 ? "{0} élément illisible a été retiré du fichier" : "{0} éléments illisibles ont été retirés du fichier",
+                prefs.DroppedMembers) + (loadedCopy == null || recordRebuilt ? "." : $" ; l'ancien fichier est gardé sous {loadedCopy}."));
+        }
+        // A record of the wrong type goes with the rebuilt one, told above: it is not kept in the file.
+        int skipped = prefs.SkippedEntries - (recordRebuilt && prefs.KeptApart(PrefKeys.UserData) ? 1 : 0);
+        if (skipped > 0)
+        {
+            parts.Add(string.Format(CultureInfo.InvariantCulture,
+                skipped == 1 ? "{0} réglage illisible a été ignoré ; il est gardé à part dans le fichier." : "{0} réglages illisibles ont été ignorés ; ils sont gardés à part dans le fichier.",
+                skipped));
         }
         return parts.Count == 0 ? null : string.Join(" ", parts);
     }

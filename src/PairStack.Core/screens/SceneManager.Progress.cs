@@ -36,12 +36,9 @@ public sealed partial class SceneManager
     {
         var prefs = Runtime.Prefs;
         var (records, lastLevel, rebuilt) = ProgressRecord.Load(prefs.GetString(USER_DATA), MaxLevel);
-        string? copy = null;
+        string? copy = rebuilt || prefs.DroppedMembers > 0 ? prefs.KeepLoadedCopy() : null;
         if (rebuilt)
-        {
-            copy = prefs.KeepLoadedCopy();
             CreateNewDataUser();
-        }
         AllMapData = records;
         LastLevel = lastLevel;
         LoadNotice = StoreNotices.AfterLoad(prefs, copy, rebuilt);

@@ -60,7 +60,8 @@ public sealed partial class SceneManager : Component, ILevelFlow
             prefs.SetInt(RATE_DATA, 0);
             prefs.SetInt(LEVEL_RATING, 0);
         }
-        if (!prefs.HasKey(USER_DATA))
+        // A record of the wrong type is rebuilt by the load, which keeps the file's copy first.
+        if (!prefs.HasKey(USER_DATA) && !prefs.KeptApart(USER_DATA))
             CreateNewDataUser();
         GetMapData();
         LoadUserData();

@@ -81,32 +81,68 @@ public sealed class StoreFileTests : IDisposable
         Assert.DoesNotContain("two", File.ReadAllText(PrefsFile), StringComparison.Ordinal);
     }
 
+    const string Record = "+1-3-5000";
+
+    // Each holds the record beside something the game cannot decode or an editor left; the record
+    // must stay live and the rest must be kept as it stood or dropped alone.
+    public static TheoryData<string, string, int, int> Tolerated => new()
+    {
+        { "a lone surrogate in an unknown member", """{"strings":{"USER_DATA":"+1-3-5000"},"future":{"name":"\udc00"}}""", 0, 0 },
+        { "a lone surrogate as a value of the wrong type", """{"strings":{"USER_DATA":"+1-3-5000"},"ints":{"TileSet":"\ud800x"}}""", 1, 0 },
+        { "a lone surrogate as a key", """{"strings":{"USER_DATA":"+1-3-5000","\ud800":"x"}}""", 0, 1 },
+        { "a lone surrogate as a member name", """{"\udbff":1,"strings":{"USER_DATA":"+1-3-5000"}}""", 0, 1 },
+        { "a section of the wrong shape", """{"strings":{"USER_DATA":"+1-3-5000"},"ints":[1,2]}""", 0, 1 },
+        { "a byte order mark", "\uFEFF" + """{"strings":{"USER_DATA":"+1-3-5000"}}""", 0, 0 },
+        { "trailing NULs", """{"strings":{"USER_DATA":"+1-3-5000"}}""" + "\n\0\0\0\0", 0, 0 },
+        { "trailing commas", """{"strings":{"USER_DATA":"+1-3-5000",},"future":[1,2,],}""", 0, 0 },
+        { "an unknown member 5000 deep", """{"strings":{"USER_DATA":"+1-3-5000"},"deep":""" + new string('[', 5000) + new string(']', 5000) + "}", 0, 0 },
+    };
+
     [Theory]
-    [InlineData("""{"strings":{"USER_DATA":"\ud800"}}""")]
-    [InlineData("""{"strings":{"\ud800":"+1-0-0"}}""")]
-    [InlineData("""{"strings":{"USER_DATA":"+1-0-0"},"future":{"name":"\udc00"}}""")]
-    [InlineData("""{"ints":{"TileSet":"\ud800x"}}""")]
-    [InlineData("""{"\udbff":1}""")]
-    public void A_text_with_a_lone_surrogate_sets_the_file_aside_and_saves_go_on(string content)
+    [MemberData(nameof(Tolerated))]
+    public void What_cannot_be_decoded_is_kept_as_it_stood_or_dropped_alone_and_the_progress_stays_live(string why, string content,
+        int skipped, int dropped)
     {
         File.WriteAllText(PrefsFile, content);
         using var store = JsonFilePreferenceStore.Open(dir);
 
-        Assert.NotNull(store.SetAsidePath);
-        Assert.Equal(content, File.ReadAllText(store.SetAsidePath!));
+        Assert.True(store.SetAsidePath == null, why);
+        Assert.Equal(Record, store.GetString("USER_DATA"));
+        Assert.Equal((skipped, dropped), (store.SkippedEntries, store.DroppedMembers));
         Assert.Null(store.SaveProblem);
-        store.SetString("USER_DATA", "+1-0-0");
-        Assert.True(store.Flush());
         using var reopened = Reopen(store);
-        Assert.Equal("+1-0-0", reopened.GetString("USER_DATA"));
+        Assert.Equal(Record, reopened.GetString("USER_DATA"));
+        // Told once: what was kept apart is not news at the next start.
+        Assert.Equal((0, 0), (reopened.SkippedEntries, reopened.DroppedMembers));
+    }
+
+    static readonly string Deep = new string('[', 5000) + "1" + new string(']', 5000);
+
+    public static TheoryData<string, string> KeptRaw => new()
+    {
+        { """{"theme":{"name":"\udc00"}}""", "\"\\udc00\"" },
+        { """{"ints":{"TileSet":"\ud800x"}}""", "\"\\ud800x\"" },
+        { """{"deep":""" + Deep + "}", Deep },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeptRaw))]
+    public void What_the_game_cannot_decode_is_written_back_byte_for_byte(string content, string raw)
+    {
+        File.WriteAllText(PrefsFile, content);
+        using var store = JsonFilePreferenceStore.Open(dir);
+        Assert.Contains(raw, File.ReadAllText(PrefsFile), StringComparison.Ordinal);
     }
 
     [Fact]
-    public void Bytes_that_are_not_utf8_set_the_file_aside()
+    public void Bytes_that_are_not_utf8_in_an_unknown_member_are_written_back_as_they_stood()
     {
-        File.WriteAllBytes(PrefsFile, [.. "{\"strings\":{\"USER_DATA\":\""u8, 0xFF, 0xFE, .. "\"}}"u8]);
+        byte[] bad = [.. "\"a"u8, 0xFF, 0xFE, .. "\""u8];
+        File.WriteAllBytes(PrefsFile, [.. "{\"strings\":{\"USER_DATA\":\"+1-3-5000\"},\"future\":"u8, .. bad, .. "}"u8]);
         using var store = JsonFilePreferenceStore.Open(dir);
-        Assert.NotNull(store.SetAsidePath);
+
+        Assert.Equal(Record, store.GetString("USER_DATA"));
+        Assert.True(File.ReadAllBytes(PrefsFile).AsSpan().IndexOf(bad) >= 0);
     }
 
     [Fact]

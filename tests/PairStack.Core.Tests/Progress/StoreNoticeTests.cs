@@ -48,6 +48,26 @@ public sealed class StoreNoticeTests : IDisposable
     }
 
     [Theory]
+    [InlineData("""{"strings":{"USER_DATA":["+1-3-5000+1-3-5000"]}}""", true)]
+    [InlineData("""{"strings":{"USER_DATA":{"record":"+1-3-5000"}},"ints":{"TileSet":"two"}}""", true)]
+    [InlineData("""{"strings":{"USER_DATA":"+1-3-5000","\ud800":"x"}}""", false)]
+    public void A_record_of_the_wrong_type_or_a_dropped_member_leaves_a_copy_and_the_notice_says_where(string old, bool recordLost)
+    {
+        File.WriteAllText(PrefsFile, old);
+
+        var game = Start();
+
+        var copy = Assert.Single(Directory.GetFiles(dir, "prefs.json.unreadable*"));
+        Assert.Equal(old, File.ReadAllText(copy));
+        var notice = Notice(game)!;
+        Assert.Contains(NoticeText.ShortenPath(copy), notice, StringComparison.Ordinal);
+        Assert.Equal(recordLost, notice.Contains("progression enregistrée était illisible", StringComparison.Ordinal));
+        Assert.Equal(recordLost ? ProgressRecord.Fresh(120) : "+1-3-5000", game.Prefs.GetString(PrefKeys.UserData));
+        // The record is not kept in the file once the fresh one replaces it, so the notice must not say it is.
+        Assert.Equal(old.Contains("two", StringComparison.Ordinal), notice.Contains("gardé à part dans le fichier", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData("not json", "Le fichier de sauvegarde était illisible")]
     [InlineData("""{"ints":{"TileSet":"two","BgPlayGames":[1]}}""", "2 réglages illisibles ont été ignorés")]
     public void The_home_screen_says_once_what_was_done_with_a_damaged_file(string content, string told)

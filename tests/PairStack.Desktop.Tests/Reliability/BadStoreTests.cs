@@ -27,10 +27,10 @@ public sealed class BadStoreTests : IDisposable
         ["garbage"] = new("\u0001not json at all {{{ ]", SetAside: true, Record: null),
         ["empty"] = new("", SetAside: true, Record: null),
         ["an array instead of an object"] = new("[1, 2, 3]", SetAside: true, Record: null),
-        ["sections of the wrong shape"] = new("""{"ints": [1, 2], "strings": "USER_DATA"}""", SetAside: false, Record: null),
+        ["sections of the wrong shape"] = new("""{"ints": [1, 2], "strings": "USER_DATA"}""", SetAside: true, Record: null),
         ["values of the wrong types"] = new(
             """{"ints": {"TileSet": "two"}, "floats": {"MUSIC_VOLUME": "loud", "SOUND_VOLUME": true}, "strings": {"USER_DATA": 42, "TIP_DATA": ["x"]}}""",
-            SetAside: false, Record: null, "ints.TileSet", "strings.TIP_DATA"),
+            SetAside: true, Record: null, "ints.TileSet", "strings.TIP_DATA"),
         ["a 10 MB progress record"] = new("{\"strings\": {\"USER_DATA\": \"" + BigRecord + "\"}}", SetAside: false, Record: BigRecord),
         ["settings out of range"] = new(
             """{"ints": {"TileSet": 9, "BgPlayGames": 17, "DefaultHight": -1}, "floats": {"MUSIC_VOLUME": 7, "SOUND_VOLUME": -3}}""",
@@ -42,12 +42,24 @@ public sealed class BadStoreTests : IDisposable
             SetAside: false, Record: null, "ints.LevelMax", "theme"),
         ["a lone surrogate as a value"] = new("""{"strings": {"USER_DATA": "\ud800"}}""", SetAside: true, Record: null),
         ["a lone surrogate as a key"] = new("""{"strings": {"\udc00": "+1-0-0"}}""", SetAside: true, Record: null),
-        ["a lone surrogate in an unknown member"] = new("""{"theme": {"name": "\ud83d"}}""", SetAside: true, Record: null),
-        ["a lone surrogate in an entry of the wrong type"] = new("""{"ints": {"TileSet": "\ud800"}}""", SetAside: true, Record: null),
+        ["a lone surrogate in an unknown member"] = new(
+            """{"theme": {"name": "\ud83d"}, "strings": {"USER_DATA": "+1-2-4000+1-0-0"}}""", SetAside: false, Record: "+1-2-4000+1-0-0"),
+        ["a lone surrogate in an entry of the wrong type"] = new(
+            """{"ints": {"TileSet": "\ud800"}, "strings": {"USER_DATA": "+1-2-4000+1-0-0"}}""", SetAside: false, Record: "+1-2-4000+1-0-0"),
+        ["a progress record of the wrong type"] = new("""{"strings": {"USER_DATA": ["+1-3-5000+1-0-0"]}}""", SetAside: true, Record: null),
+        ["a byte order mark"] = new("\uFEFF" + """{"strings": {"USER_DATA": "+1-2-4000+1-0-0"}}""", SetAside: false, Record: "+1-2-4000+1-0-0"),
+        ["trailing NULs"] = new("""{"strings": {"USER_DATA": "+1-2-4000+1-0-0"}}""" + "\n\0\0\0", SetAside: false, Record: "+1-2-4000+1-0-0"),
+        ["trailing commas"] = new("""{"strings": {"USER_DATA": "+1-2-4000+1-0-0",},}""", SetAside: false, Record: "+1-2-4000+1-0-0"),
+        ["an unknown member 10,000 deep"] = new(
+            """{"strings": {"USER_DATA": "+1-2-4000+1-0-0"}, "deep": """ + new string('[', 10_000) + new string(']', 10_000) + "}",
+            SetAside: false, Record: "+1-2-4000+1-0-0", "deep"),
         ["unknown keys"] = new(
             """{"ints": {"LevelMax": 3}, "strings": {"Nickname": "Ada", "USER_DATA": "+1-2-4000+1-0-0"}, "theme": {"dark": true}, "version": 7}""",
             SetAside: false, Record: "+1-2-4000+1-0-0", "ints.LevelMax", "strings.Nickname", "theme", "version"),
     };
+
+    // As deep as the deepest case; the game itself reads any depth.
+    static readonly JsonDocumentOptions Deep = new() { MaxDepth = 20_000 };
 
     public static TheoryData<string> CaseNames => [.. Cases.Keys];
 
@@ -75,7 +87,7 @@ public sealed class BadStoreTests : IDisposable
         else
             Assert.Empty(asides);
 
-        var written = JsonNode.Parse(File.ReadAllText(prefs))!.AsObject();
+        var written = JsonNode.Parse(File.ReadAllText(prefs), documentOptions: Deep)!.AsObject();
         var record = (string?)written["strings"]?["USER_DATA"];
         Assert.True(ProgressRecord.TryRead(record, 120, out _, out _), "the stored progress record does not read back");
         Assert.True((bad.Record ?? ProgressRecord.Fresh(120)) == record, "the progress record is not the one its reading rules give");
@@ -90,7 +102,7 @@ public sealed class BadStoreTests : IDisposable
     // The last member of each name along the path, as the game reads a file with repeated names.
     static JsonNode? LastAt(string json, string path)
     {
-        using var document = JsonDocument.Parse(json);
+        using var document = JsonDocument.Parse(json, Deep);
         var element = document.RootElement;
         foreach (var part in path.Split('.'))
         {
@@ -99,7 +111,7 @@ public sealed class BadStoreTests : IDisposable
                 return null;
             element = last.Value;
         }
-        return JsonNode.Parse(element.GetRawText());
+        return JsonNode.Parse(element.GetRawText(), documentOptions: Deep);
     }
 
     static JsonNode? At(JsonObject root, string path)
