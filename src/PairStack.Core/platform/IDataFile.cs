@@ -10,8 +10,11 @@ public interface IDataFile
     /// <summary>The file's bytes, or null when there is none (or it cannot be read at all).</summary>
     byte[]? Read();
 
-    /// <summary>Replaces the file; a failure is kept to the file, the game plays on.</summary>
+    /// <summary>Replaces the file; a failure never throws, the game plays on and <see cref="WriteProblem"/> says why.</summary>
     void Write(byte[] bytes);
+
+    /// <summary>Why the last write or delete failed; null while they succeed.</summary>
+    SaveProblem? WriteProblem => null;
 
     void Delete();
 

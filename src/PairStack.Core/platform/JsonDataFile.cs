@@ -4,9 +4,9 @@ namespace PairStack.Platform;
 /// A data file in the game's data folder beside the preference store, which holds the folder's
 /// lock; it is written, read and set aside with the store's own file operations
 /// (<see cref="StoreFiles"/>). A write that fails leaves the last one in place and the next write
-/// tries again, so a full disk costs the player at most the moves since; the store tells the
-/// player about a folder that takes no writes. Writes and deletes go through a
-/// <see cref="SaveWriter"/> (by default one that writes at once): the latest one wins.
+/// tries again, so a full disk costs the player at most the moves since; the failure is kept in
+/// <see cref="WriteProblem"/>, once per kind, for the player to be told. Writes and deletes go
+/// through a <see cref="SaveWriter"/> (by default one that writes at once): the latest one wins.
 /// </summary>
 public sealed class JsonDataFile : IDataFile
 {
@@ -35,6 +35,14 @@ public sealed class JsonDataFile : IDataFile
 
     /// <summary>Where the last unreadable file was moved, if one was.</summary>
     public string? SetAsidePath { get; private set; }
+
+    // Set on the writer's thread, read by the frame's.
+    volatile SaveProblem? writeProblem;
+
+    public SaveProblem? WriteProblem => writeProblem;
+
+    /// <summary>Raised when <see cref="WriteProblem"/> changes: a write failed for a new reason, or landed again.</summary>
+    public event Action? WriteProblemChanged;
 
     /// <summary>The bytes, or null when nothing is there; something there that cannot be read gives no bytes, to be set aside.</summary>
     public byte[]? Read()
@@ -65,11 +73,48 @@ public sealed class JsonDataFile : IDataFile
         }
         catch (Exception e) when (SaveProblem.IsExpected(e))
         {
-            // Kept to the file: the game plays on, and the next move writes again.
+            Fail(e);
+            return;
         }
+        Landed();
     }
 
-    public void Delete() => writer.Post(this, () => files.TryDelete(FilePath));
+    /// <summary>Deletes the file; one that stays (an immutable file, a read-only folder) would be offered again at the next start, so that is told too.</summary>
+    public void Delete() => writer.Post(this, DeleteNow);
+
+    void DeleteNow()
+    {
+        try
+        {
+            if (StoreFiles.KindOf(FilePath) != EntryKind.Missing)
+                File.Delete(FilePath);
+        }
+        catch (Exception e) when (SaveProblem.IsExpected(e))
+        {
+            Fail(e);
+            return;
+        }
+        Landed();
+    }
+
+    // On the writer's thread, as are all writes and deletes.
+    void Fail(Exception e)
+    {
+        var problem = SaveProblem.From(e);
+        // Told once per kind: the messages name the temporary file, which changes every time.
+        if (problem.Fault == writeProblem?.Fault)
+            return;
+        writeProblem = problem;
+        WriteProblemChanged?.Invoke();
+    }
+
+    void Landed()
+    {
+        if (writeProblem == null)
+            return;
+        writeProblem = null;
+        WriteProblemChanged?.Invoke();
+    }
 
     public void SetAside()
     {

@@ -44,10 +44,19 @@ public static class StoreNotices
         return parts.Count == 0 ? null : string.Join(" ", parts);
     }
 
-    public static string SaveFailed(SaveProblem problem)
+    public const string LevelSavedAgain = "La partie en cours est de nouveau enregistrée.";
+
+    public static string SaveFailed(SaveProblem problem) =>
+        "Impossible d'enregistrer la progression : " + Reason(problem) + " La partie continue, et l'enregistrement sera retenté.";
+
+    /// <summary>The level file could not be written: the next start would offer an older state of the level.</summary>
+    public static string LevelSaveFailed(SaveProblem problem) =>
+        "Impossible d'enregistrer la partie en cours : " + Reason(problem) + " Elle continue, et sera enregistrée au prochain coup.";
+
+    static string Reason(SaveProblem problem)
     {
         ArgumentNullException.ThrowIfNull(problem);
-        return "Impossible d'enregistrer la progression : " + problem.Fault switch
+        return problem.Fault switch
         {
             SaveFault.DiskFull => "le disque est plein.",
             SaveFault.ReadOnly => "le dossier est en lecture seule.",
@@ -56,6 +65,6 @@ public static class StoreNotices
             SaveFault.FolderInUse => "une autre copie du jeu utilise le même dossier.",
             SaveFault.NoLock => "le fichier de verrou du dossier (" + DataFolderLock.FileName + ") ne peut pas être pris.",
             _ => problem.Detail,
-        } + " La partie continue, et l'enregistrement sera retenté.";
+        };
     }
 }

@@ -109,8 +109,10 @@ public sealed partial class DesktopHost
             CollectStartupGarbage();
             var atlasUp = startup.Elapsed;
             var app = new DesktopAppServices(new LinkOpener(new SystemProcessStarter(), HostOsInfo.Current));
+            var levelFile = new JsonDataFile(Path.Combine(options.DataDirectory, LevelSaveJson.FileName), writer: saves, maxBytes: LevelSaveJson.MaxBytes);
+            levelFile.WriteProblemChanged += () => ReportLevelSave(levelFile);
             var runtime = new GameRuntime(new RuntimeServices(prefs, new SeededRandom(options.Seed ?? Random.Shared.Next()),
-                audio, app, CreateAds) { LevelFile = new JsonDataFile(Path.Combine(options.DataDirectory, LevelSaveJson.FileName), writer: saves, maxBytes: LevelSaveJson.MaxBytes) });
+                audio, app, CreateAds) { LevelFile = levelFile });
             GameScenes.Boot(runtime);
             tour = options.Goto is { } goal ? new ScreenTour(runtime, goal) : null;
 
@@ -127,6 +129,11 @@ public sealed partial class DesktopHost
             if (!prefs.Flush())
             {
                 error.WriteLine($"pairstack: the last changes could not be saved to '{prefs.TargetPath}'");
+                code = ExitFailure;
+            }
+            if (levelFile.WriteProblem != null)
+            {
+                error.WriteLine($"pairstack: the level in play could not be kept in '{levelFile.FilePath}'; the next start offers an older state of it");
                 code = ExitFailure;
             }
             if (tour is { Arrived: false })
@@ -171,6 +178,11 @@ public sealed partial class DesktopHost
         error.WriteLine(prefs.SaveProblem is { } problem
             ? $"pairstack: cannot save to '{prefs.TargetPath}': {problem.Detail}; the game goes on and tries again"
             : $"pairstack: saved again to '{prefs.TargetPath}'");
+
+    void ReportLevelSave(JsonDataFile levelFile) =>
+        error.WriteLine(levelFile.WriteProblem is { } problem
+            ? $"pairstack: cannot keep the level in play in '{levelFile.FilePath}': {problem.Detail}; the game goes on and tries again at the next move"
+            : $"pairstack: the level in play is kept again in '{levelFile.FilePath}'");
 
     void OnStopSignal(PosixSignalContext context)
     {

@@ -45,12 +45,49 @@ public sealed class DataFileTests : IDisposable
     }
 
     [Fact]
-    public void A_write_into_a_folder_that_is_gone_is_kept_to_the_file()
+    public void A_write_into_a_folder_that_is_gone_is_kept_to_the_file_and_told()
     {
         var file = new JsonDataFile(Path.Combine(folder, "missing", "level.json"));
 
         file.Write([1]);
 
         Assert.Null(file.Read());
+        Assert.Equal(SaveFault.NoFolder, file.WriteProblem?.Fault);
+    }
+
+    [Fact]
+    public void A_failing_write_is_told_once_per_kind_and_again_when_one_lands()
+    {
+        var files = new FaultyFiles { Fault = FaultyFiles.DiskFull };
+        var file = new JsonDataFile(PathOf("level.json"), files: files);
+        int told = 0;
+        file.WriteProblemChanged += () => told++;
+
+        file.Write([1]);
+        var first = file.WriteProblem;
+        file.Write([2]);
+        Assert.Equal((SaveFault.DiskFull, 1), (first?.Fault, told));
+        Assert.Same(first, file.WriteProblem);
+
+        files.Fault = FaultyFiles.ReadOnly;
+        file.Write([3]);
+        files.Fault = null;
+        file.Write([4]);
+
+        Assert.Equal(3, told);
+        Assert.Null(file.WriteProblem);
+        Assert.Equal([4], file.Read());
+    }
+
+    [Fact]
+    public void A_level_file_that_cannot_be_deleted_is_told()
+    {
+        Directory.CreateDirectory(PathOf("level.json"));
+        File.WriteAllText(Path.Combine(PathOf("level.json"), "inside"), "x");
+        var file = new JsonDataFile(PathOf("level.json"));
+
+        file.Delete();
+
+        Assert.NotNull(file.WriteProblem);
     }
 }

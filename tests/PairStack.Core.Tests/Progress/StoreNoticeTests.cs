@@ -67,6 +67,28 @@ public sealed class StoreNoticeTests : IDisposable
         Assert.Equal(old.Contains("two", StringComparison.Ordinal), notice.Contains("gardé à part dans le fichier", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_level_file_that_takes_no_write_is_told_and_told_again_when_a_move_lands()
+    {
+        var files = new FaultyFiles { Fault = FaultyFiles.DiskFull };
+        File.WriteAllText(PrefsFile, """{"strings":{"TIP_DATA":"FALSE"}}""");
+        var store = JsonFilePreferenceStore.Open(dir);
+        stores.Add(store);
+        var game = GameFixture.Start(prefs: store, levelFile: new JsonDataFile(Path.Combine(dir, "level.json"), files: files));
+        game.PlayLevel(1);
+        game.Step();
+
+        Assert.Equal(StoreNotices.LevelSaveFailed(new SaveProblem(SaveFault.DiskFull, "")), Notice(game));
+        game.TapButton("Notice");
+        files.Fault = null;
+        var (first, second) = PairStack.Board.LevelBot.FindFreePair(game.Play);
+        Assert.True(game.Host.Tap(first!.Owner) && game.Host.Tap(second!.Owner));
+        game.Advance(1.5);
+
+        Assert.Equal(StoreNotices.LevelSavedAgain, Notice(game));
+        Assert.True(File.Exists(Path.Combine(dir, "level.json")));
+    }
+
     [Theory]
     [InlineData("not json", "Le fichier de sauvegarde était illisible")]
     [InlineData("""{"ints":{"TileSet":"two","BgPlayGames":[1]}}""", "2 réglages illisibles ont été ignorés")]

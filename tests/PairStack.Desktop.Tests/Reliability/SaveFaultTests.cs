@@ -46,6 +46,21 @@ public sealed class SaveFaultTests : IDisposable
         Assert.Single(Lines(error, "the last changes could not be saved"));
     }
 
+    // A full 8 KB tmpfs on the folder, inside the run's own mount namespace.
+    static string FullDisk(string point) =>
+        $"mount -t tmpfs -o size=8k,mode=700 tmpfs '{point}' && dd if=/dev/zero of='{point}/fill' bs=1k 2>/dev/null; ";
+
+    [SkippableFact]
+    public void A_level_file_on_a_full_disk_is_told_with_exit_code_1()
+    {
+        Directory.CreateDirectory(Data);
+        var (code, _, error) = GameProcess.RunUnder(Namespace(FullDisk(Data) + "exec \"$@\""), Data, "--goto", "moves:1", "--frames", "30", "--seed", "5");
+
+        Assert.True(code == DesktopHost.ExitFailure, $"exit code {code}: {error}");
+        Assert.Single(Lines(error, "cannot keep the level in play in"));
+        Assert.Single(Lines(error, "the level in play could not be kept"));
+    }
+
     [SkippableFact]
     public void A_screenshot_onto_a_full_disk_is_told_with_exit_code_1()
     {
@@ -53,8 +68,7 @@ public sealed class SaveFaultTests : IDisposable
         Directory.CreateDirectory(shots);
         var shot = Path.Combine(shots, "shot.png");
         // The mount goes with the namespace, so what the game left there is looked at inside it.
-        var script = $"mount -t tmpfs -o size=8k tmpfs '{shots}' && dd if=/dev/zero of='{shots}/fill' bs=1k 2>/dev/null; "
-            + $"\"$@\"; code=$?; [ -e '{shot}' ] && echo 'left behind' >&2; exit $code";
+        var script = FullDisk(shots) + $"\"$@\"; code=$?; [ -e '{shot}' ] && echo 'left behind' >&2; exit $code";
 
         var (code, _, error) = GameProcess.RunUnder(Namespace(script), Data, [.. Frames(), "--screenshot", shot]);
 
