@@ -115,12 +115,12 @@ public static class LevelSaveCheck
             table.PutBack(table.Cards[match.Second]);
             table.PutBack(table.Cards[match.First]);
         }
-        foreach (var (first, second) in state.History)
+        for (int k = 0; k < state.History.Count; k++)
         {
             table.MarkFree();
-            CardBase a = table.Cards[first], b = table.Cards[second];
+            CardBase a = table.Cards[state.History[k].First], b = table.Cards[state.History[k].Second];
             if (!a.CanClick || !b.CanClick)
-                return "the undo history takes a card that was not free";
+                return "match " + (k + 1) + " of the undo history takes card " + (a.CanClick ? b.Id : a.Id) + ", which was not free";
             table.Match(a, b);
         }
         return null;

@@ -51,14 +51,17 @@ public sealed partial class PlaySession
 
     /// <summary>
     /// A tap on a card. Only a free card on the table takes it (a blocked card's overlay catches
-    /// the tap instead); any tap it takes while input is open puts a shown hint away.
+    /// the tap instead), and only a selected card still free makes a pair with it; any tap it takes
+    /// while input is open puts a shown hint away.
     /// </summary>
     public TapResult Tap(CardBase card)
     {
         if (!InputOpen || !card.OnTable || !card.CanClick)
             return new(TapOutcome.Ignored);
         Hint = null;
-        if (Selected is not { } first)
+        // An undo or a full redeal since may have covered or wedged the selected card: a pair is
+        // made of two cards free at once, so such a selection gives way to the new one.
+        if (Selected is not { } first || !first.OnTable || !first.CanClick)
         {
             Selected = card;
             return new(TapOutcome.Selected, card);

@@ -6,12 +6,15 @@ namespace PairStack.Tests.Board;
 /// <summary>
 /// Random games against the session over many seeds and levels, checked after every command: the
 /// free cards are those the free-card rule frees, the pair count counts the free pairs, the score
-/// follows the scoring table, and undoing the whole history gives back the table as dealt (or as the
-/// last shuffle left it). A failure names the seed and the command.
+/// follows the scoring table, the level file written then would be taken up again by the next
+/// start, and undoing the whole history gives back the table as dealt (or as the last shuffle left
+/// it). A failure names the seed and the command.
 /// </summary>
 public sealed class PlaySessionInvariantTests
 {
     const int Pictures = 42;
+
+    static readonly LevelRules KeptRules = new(level => level is >= 1 and <= 120, Pictures, Pictures, 3, 6000, 10);
 
     public static TheoryData<int> Seeds()
     {
@@ -186,6 +189,10 @@ public sealed class PlaySessionInvariantTests
                 $"{Where}: the layers and the cards disagree on what is on the table");
             Assert.True(table.History.All(m => !table.Cards[m.First].OnTable && !table.Cards[m.Second].OnTable),
                 $"{Where}: the history names a card on the table");
+            // The level file written now must be one the next start takes up, read back from its text.
+            var kept = LevelSaveJson.TryRead(LevelSaveJson.Write(Session.Capture(tileSet: 1, background: 2)));
+            var refused = kept == null ? "it does not read back" : LevelSaveCheck.Problem(kept, KeptRules);
+            Assert.True(refused == null, $"{Where}: the level file would be refused: {refused}");
         }
 
         void UndoAll()

@@ -31,6 +31,24 @@ public sealed class PlaySessionTests
     }
 
     [Fact]
+    public void A_selected_card_an_undo_covers_makes_no_pair_and_the_next_tap_selects_anew()
+    {
+        // Pair b's upper card covers 0:100; once b is taken, 0:100 is free and is selected.
+        var game = SessionDriver.Of("0:100 a, 0:110 a, 1:101 b, 0:200 b");
+        game.Tap(1, 101);
+        game.Tap(0, 200);
+        game.Settle();
+        Assert.Equal(TapOutcome.Selected, game.Tap(0, 100).Outcome);
+
+        game.Undo();
+        game.Settle();
+        var tap = game.Tap(0, 110);
+
+        Assert.Equal((TapOutcome.Selected, 110), (tap.Outcome, tap.First!.Position));
+        Assert.Equal(2, game.Session.Table.Layers.Sum(l => l.Count(c => c.CardIndex == 0)));
+    }
+
+    [Fact]
     public void A_match_closes_input_until_both_cards_have_left_and_the_table_rests()
     {
         var game = SessionDriver.Of(Row);

@@ -20,9 +20,9 @@ sealed class PlayTable
     /// <summary>Three free pairs side by side on one row, far from each other.</summary>
     public const string ThreeFreePairs = "0:100 a, 0:103 a, 0:106 b, 0:109 b, 0:112 c, 0:16 c";
 
-    public PlayTable(int seed = 1, Action<IPreferenceStore>? prefs = null)
+    public PlayTable(int seed = 1, Action<IPreferenceStore>? prefs = null, IDataFile? levelFile = null)
     {
-        Host = new HeadlessHost(seed, ads: rt => new HouseAdsPlugin(rt));
+        Host = new HeadlessHost(seed, ads: rt => new HouseAdsPlugin(rt), levelFile: levelFile);
         Host.Prefs.SetString(SceneManager.TIP_DATA, "FALSE");
         prefs?.Invoke(Host.Prefs);
         Host.Runtime.SceneRegistry.Register(SceneName, Build);
