@@ -7,12 +7,17 @@ namespace PairStack.Platform;
 /// tries again, so a full disk costs the player at most the moves since; the failure is kept in
 /// <see cref="WriteProblem"/>, once per kind, for the player to be told. Writes and deletes go
 /// through a <see cref="SaveWriter"/> (by default one that writes at once): the latest one wins.
+/// As the store does, it never replaces a file that another copy of the game wrote since this one
+/// last saw it.
 /// </summary>
 public sealed class JsonDataFile : IDataFile
 {
     readonly StoreFiles files;
     readonly SaveWriter writer;
     readonly int maxBytes;
+
+    // The file as this copy last found or left it; null when there was none.
+    byte[]? lastSeen;
 
     /// <summary>A file at <paramref name="path"/>; one larger than <paramref name="maxBytes"/> is never read, only set aside.</summary>
     public JsonDataFile(string path, StoreFiles? files = null, SaveWriter? writer = null, int maxBytes = StoreFiles.MaxReadBytes)
@@ -24,6 +29,7 @@ public sealed class JsonDataFile : IDataFile
         try
         {
             this.files.ClearTemporaries(path);
+            lastSeen = OnDisk();
         }
         catch (Exception e) when (SaveProblem.IsExpected(e))
         {
@@ -69,7 +75,10 @@ public sealed class JsonDataFile : IDataFile
     {
         try
         {
+            if (OnDisk() is { } onDisk && !onDisk.AsSpan().SequenceEqual(lastSeen))
+                throw new DataFolderInUseException(Path.GetDirectoryName(FilePath)!);
             files.WriteWhole(FilePath, bytes, StoreFiles.ModeOf(FilePath));
+            lastSeen = bytes;
         }
         catch (Exception e) when (SaveProblem.IsExpected(e))
         {
@@ -78,6 +87,8 @@ public sealed class JsonDataFile : IDataFile
         }
         Landed();
     }
+
+    byte[]? OnDisk() => StoreFiles.KindOf(FilePath) == EntryKind.File ? StoreFiles.ReadCapped(FilePath, maxBytes) : null;
 
     /// <summary>Deletes the file; one that stays (an immutable file, a read-only folder) would be offered again at the next start, so that is told too.</summary>
     public void Delete() => writer.Post(this, DeleteNow);
@@ -88,6 +99,7 @@ public sealed class JsonDataFile : IDataFile
         {
             if (StoreFiles.KindOf(FilePath) != EntryKind.Missing)
                 File.Delete(FilePath);
+            lastSeen = null;
         }
         catch (Exception e) when (SaveProblem.IsExpected(e))
         {
@@ -126,6 +138,7 @@ public sealed class JsonDataFile : IDataFile
             var target = StoreFiles.FreeName(FilePath + ".unreadable");
             files.MoveAside(FilePath, target);
             SetAsidePath = target;
+            lastSeen = null;
         }
         catch (Exception e) when (SaveProblem.IsExpected(e))
         {

@@ -90,4 +90,21 @@ public sealed class DataFileTests : IDisposable
 
         Assert.NotNull(file.WriteProblem);
     }
+
+    [Fact]
+    public void A_level_file_another_copy_wrote_is_never_written_over()
+    {
+        var first = new JsonDataFile(PathOf("level.json"));
+        first.Write([1]);
+        var second = new JsonDataFile(PathOf("level.json"));
+        second.Write([2]);
+
+        first.Write([3]);
+
+        Assert.Equal(SaveFault.FolderInUse, first.WriteProblem?.Fault);
+        Assert.Equal([2], File.ReadAllBytes(PathOf("level.json")));
+        second.Delete();
+        first.Write([4]);
+        Assert.Null(first.WriteProblem);
+    }
 }
