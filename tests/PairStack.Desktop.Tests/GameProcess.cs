@@ -77,6 +77,13 @@ static class GameProcess
     static (int ExitCode, string Output, string Error) Wait(ProcessStartInfo info)
     {
         using var process = Process.Start(info)!;
+        return Finish(process);
+    }
+
+    /// <summary>Waits for a started game to exit and gives what it printed.</summary>
+    public static (int ExitCode, string Output, string Error) Finish(Process process)
+    {
+        ArgumentNullException.ThrowIfNull(process);
         var output = process.StandardOutput.ReadToEndAsync();
         var error = process.StandardError.ReadToEndAsync();
         // A generous bound so that a hung window fails the test instead of the whole run.

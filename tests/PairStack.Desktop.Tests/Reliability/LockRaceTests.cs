@@ -42,12 +42,12 @@ public sealed class LockRaceTests : IDisposable
         Signal(second, "STOP");
 
         Signal(first, "CONT");
-        var (firstCode, _, firstError) = Finish(first);
+        var (firstCode, _, firstError) = GameProcess.Finish(first);
         Assert.True(firstCode == DesktopHost.ExitOk, $"first copy: exit code {firstCode}: {firstError}");
         Assert.StartsWith("+1-0-0+1-3-", Record(), StringComparison.Ordinal);
 
         Signal(second, "CONT");
-        var (secondCode, _, secondError) = Finish(second);
+        var (secondCode, _, secondError) = GameProcess.Finish(second);
         Assert.True(secondCode == DesktopHost.ExitFailure, $"second copy: exit code {secondCode}: {secondError}");
         Assert.Contains("another copy of the game is using the data folder", secondError, StringComparison.Ordinal);
         Assert.StartsWith("+1-0-0+1-3-", Record(), StringComparison.Ordinal);
@@ -74,17 +74,5 @@ public sealed class LockRaceTests : IDisposable
         using var kill = Process.Start("kill", ["-" + signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
         kill.WaitForExit();
         Assert.Equal(0, kill.ExitCode);
-    }
-
-    static (int Code, string Output, string Error) Finish(Process process)
-    {
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("The game did not exit.");
-        }
-        return (process.ExitCode, output.Result, error.Result);
     }
 }
