@@ -90,21 +90,23 @@ public static class DesktopCommandLine
             return new CommandLineOutcome(null, code);
         }
         var folder = result.GetValue(dataDir) is { Length: > 0 } dir ? Path.GetFullPath(dir) : AppSettings.DefaultDataDirectory();
-        var refused = folder == null ? NoHome : DataFolderCheck.Problem(folder);
-        if (folder == null || refused != null)
+        var icons = result.GetValue(writeIcons) is { } iconsDir ? Path.GetFullPath(iconsDir) : null;
+        // Writing the icons touches no data folder, and runs where there may be none (a package build).
+        var refused = icons != null ? null : folder == null ? NoHome : DataFolderCheck.Problem(folder);
+        if (refused != null)
         {
             error.WriteLine(ErrorPrefix + refused);
             return new CommandLineOutcome(null, UsageError);
         }
         return new CommandLineOutcome(new DesktopOptions
         {
-            DataDirectory = folder,
+            DataDirectory = folder ?? "",
             Seed = result.GetValue(seed),
             Frames = result.GetValue(frames),
             Screenshot = result.GetValue(screenshot) is { } file ? Path.GetFullPath(file) : null,
             Stats = result.GetValue(stats),
             Goto = TourGoal.TryParse(result.GetValue(goTo), out var goal, out _) ? goal : null,
-            IconsDirectory = result.GetValue(writeIcons) is { } icons ? Path.GetFullPath(icons) : null,
+            IconsDirectory = icons,
         }, 0);
     }
 
