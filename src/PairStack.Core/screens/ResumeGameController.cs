@@ -12,7 +12,7 @@ namespace PairStack.Screens;
 public sealed class ResumeGameController : Component
 {
     public const string TitleFormat = "Reprendre le niveau {0} ?";
-    public const string SetAsideNotice = "La partie en cours enregistrée était illisible : elle est gardée à part.";
+    public const string SetAsideNotice = "La partie en cours enregistrée ne peut pas être reprise : elle est gardée à part.";
 
     public Text Title = null!;
     public PlayGameController Play = null!;
