@@ -1,4 +1,5 @@
 using PairStack.Authoring;
+using PairStack.Language;
 using PairStack.Platform;
 
 namespace PairStack.Tests;
@@ -7,10 +8,10 @@ namespace PairStack.Tests;
 static class Tours
 {
     /// <summary>Plays the way to <paramref name="goal"/> and fails the test when the way does not get there.</summary>
-    public static HeadlessHost Arrive(string goal, int seed, IPreferenceStore? prefs = null)
+    public static HeadlessHost Arrive(string goal, int seed, IPreferenceStore? prefs = null, Texts? texts = null)
     {
         Assert.True(TourGoal.TryParse(goal, out var target, out var error), error);
-        var host = new HeadlessHost(seed, prefs);
+        var host = new HeadlessHost(seed, prefs, texts: texts);
         GameScenes.Boot(host.Runtime);
         var tour = new ScreenTour(host.Runtime, target);
         while (!tour.Done)

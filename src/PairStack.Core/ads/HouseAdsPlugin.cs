@@ -109,7 +109,7 @@ public sealed class HouseAdsPlugin : IAdsPlugin
     {
         var panel = UiKit.Picture(overlay, "AdBanner", Art.AdBanner, 0, -585, CanvasW, 110, interceptsTaps: true).Owner;
         // Right of the cards drawn at the banner's left end.
-        UiKit.Label(panel, "AdBannerText", "Encore plus de paires à découvrir !", 62, 0, 530, 44, BannerTextSize, Theme.Light).Outline = true;
+        UiKit.Label(panel, "AdBannerText", overlay.Runtime.Texts.BannerText, 62, 0, 530, 44, BannerTextSize, Theme.Light).Outline = true;
         return panel;
     }
 
@@ -125,15 +125,13 @@ public sealed class HouseAdsPlugin : IAdsPlugin
         backing.Add<CanvasFill>();
         backing.Add<Surface>();
         var panel = UiKit.Picture(backing, "AdInterstitial", Art.AdInterstitial, 0, 0, CanvasW, CanvasH, interceptsTaps: true).Owner;
-        UiKit.Label(panel, "AdInterstitialTag", "Publicité", 0, 548, 400, 40, Theme.SmallSize, Theme.Light);
+        UiKit.Label(panel, "AdInterstitialTag", overlay.Runtime.Texts.AdvertTag, 0, 548, 400, 40, Theme.SmallSize, Theme.Light);
         // Title and text above the cards drawn below the middle of the picture.
-        UiKit.Label(panel, "AdInterstitialTitle", "Une petite pause ?", 0, 340, 590, 80, Theme.TitleSize, Theme.Light).Outline = true;
-        var body = UiKit.Label(panel, "AdInterstitialText",
-            "Retrouvez d'autres jeux de réflexion de notre studio : des paires, des piles et des défis pour tous les jours.",
-            0, 170, 580, 200, Theme.BodySize, Theme.Light);
+        UiKit.Label(panel, "AdInterstitialTitle", overlay.Runtime.Texts.AdvertTitle, 0, 340, 590, 80, Theme.TitleSize, Theme.Light).Outline = true;
+        var body = UiKit.Label(panel, "AdInterstitialText", overlay.Runtime.Texts.AdvertText, 0, 170, 580, 200, Theme.BodySize, Theme.Light);
         body.Wrap = true;
         body.Outline = true;
-        UiKit.Button(panel, "AdInterstitialClose", Art.ButtonPrimary, 0, -420, 360, 100, driver.OnCloseClick, "Fermer", Art.IconClose);
+        UiKit.Button(panel, "AdInterstitialClose", Art.ButtonPrimary, 0, -420, 360, 100, driver.OnCloseClick, overlay.Runtime.Texts.Close, Art.IconClose);
         return backing;
     }
 }

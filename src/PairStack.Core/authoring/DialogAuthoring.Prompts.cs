@@ -8,7 +8,8 @@ public static partial class DialogAuthoring
     static UiObject BuildTip(UiObject canvas)
     {
         const float height = 760f;
-        var (dialog, panel) = UiKit.Dialog(canvas, "Tip", "Astuces", Art.Panel, height);
+        var texts = canvas.Runtime.Texts;
+        var (dialog, panel) = UiKit.Dialog(canvas, "Tip", texts.TipsTitle, Art.Panel, height);
         var tip = dialog.Add<TipController>();
 
         tip.Picture = UiKit.Picture(panel, "TipPicture", Art.TipPictures[0], 0, 232, 300, 150);
@@ -16,12 +17,12 @@ public static partial class DialogAuthoring
         tip.TipData = UiKit.Label(panel, "TipText", "", 0, 20, 510, 250, Theme.BodySize, Theme.Ink);
         tip.TipData.Wrap = true;
         tip.Left = UiKit.Button(panel, "TipLeft", Art.ButtonRound, -200, -150, 100, 100, tip.OnLeftClick, icon: Art.IconLeft)
-            .WithTooltip("Astuce précédente");
+            .WithTooltip(texts.PreviousTip);
         tip.Left.Interactable = false;
         tip.PageText = UiKit.Label(panel, "TipPage", "1 / 1", 0, -150, 160, 44, Theme.BodySize, Theme.InkSoft);
         tip.Right = UiKit.Button(panel, "TipRight", Art.ButtonRound, 200, -150, 100, 100, tip.OnRightClick, icon: Art.IconRight)
-            .WithTooltip("Astuce suivante");
-        (_, tip.Checker) = CheckBox(panel, "TipOff", -200, -270, tip.OnClickTipChecker, "Ne plus afficher");
+            .WithTooltip(texts.NextTip);
+        (_, tip.Checker) = CheckBox(panel, "TipOff", -200, -270, tip.OnClickTipChecker, texts.DontShowAgain);
         CloseButton(panel, "TipClose", height, tip.OnHideTip);
         return dialog;
     }
@@ -30,16 +31,16 @@ public static partial class DialogAuthoring
     {
         // It opens over the win dialog, so its panel is at least as tall and hides that one whole.
         const float height = 800f;
-        var (dialog, panel) = UiKit.Dialog(canvas, "RateGame", "Vous aimez PairStack ?", Art.Panel, height);
+        var texts = canvas.Runtime.Texts;
+        var (dialog, panel) = UiKit.Dialog(canvas, "RateGame", texts.RateTitle, Art.Panel, height);
         var rate = dialog.Add<RateGameController>();
 
         UiKit.Picture(panel, "RateIcon", Art.StarOn, 0, 240, 120, 120);
-        var ask = UiKit.Label(panel, "RateText", "Votre avis aide d'autres joueurs à trouver le jeu. Cela ne prend qu'un instant.",
-            0, 100, 510, 130, Theme.BodySize, Theme.Ink);
+        var ask = UiKit.Label(panel, "RateText", texts.RateAsk, 0, 100, 510, 130, Theme.BodySize, Theme.Ink);
         ask.Wrap = true;
-        RateButton(panel, "RateNow", -40, rate.OnRateNow, "Noter maintenant", Art.IconRate, primary: true);
-        RateButton(panel, "RateLater", -160, rate.OnRemindMeLater, "Plus tard", Art.IconLater, primary: false);
-        RateButton(panel, "RateNever", -280, rate.DontAskAgain, "Ne plus demander", Art.IconClose, primary: false);
+        RateButton(panel, "RateNow", -40, rate.OnRateNow, texts.RateNow, Art.IconRate, primary: true);
+        RateButton(panel, "RateLater", -160, rate.OnRemindMeLater, texts.RateLater, Art.IconLater, primary: false);
+        RateButton(panel, "RateNever", -280, rate.DontAskAgain, texts.RateNever, Art.IconClose, primary: false);
         return dialog;
     }
 

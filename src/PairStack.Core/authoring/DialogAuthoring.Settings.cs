@@ -14,7 +14,8 @@ public static partial class DialogAuthoring
     static UiObject BuildSetting(UiObject canvas, PlayGameController play)
     {
         const float height = 900f;
-        var (dialog, panel) = UiKit.Dialog(canvas, "Setting", "Paramètres", Art.Panel, height);
+        var texts = canvas.Runtime.Texts;
+        var (dialog, panel) = UiKit.Dialog(canvas, "Setting", texts.Settings, Art.Panel, height);
         var setting = dialog.Add<SettingSoundController>();
         setting.Play = play;
         setting.On = Art.ToggleOn;
@@ -26,21 +27,21 @@ public static partial class DialogAuthoring
         (setting.SliderMusic, setting.Music) = Slider(panel, setting, "Music", Art.IconMusic, 320, SettingSoundController.MusicKnobName);
         (setting.SliderSound, setting.Sound) = Slider(panel, setting, "Sound", Art.IconSound, 215, "SoundControl");
 
-        UiKit.Label(panel, "SettingTileSetCaption", "Cartes", -140, 100, 220, 50, Theme.BodySize, Theme.Ink, TextAlign.Left);
+        UiKit.Label(panel, "SettingTileSetCaption", texts.Cards, -140, 100, 220, 50, Theme.BodySize, Theme.Ink, TextAlign.Left);
         setting.TileSet = UiKit.Button(panel, "SettingTileSet", Art.TileSet2, 150, 100, 150, 100, setting.OnTileSetClick)
             .Owner.Require<Image>();
-        UiKit.Label(panel, "SettingHighlightCaption", "Surbrillance", -140, -10, 220, 50, Theme.BodySize, Theme.Ink, TextAlign.Left);
+        UiKit.Label(panel, "SettingHighlightCaption", texts.HighlightSetting, -140, -10, 220, 50, Theme.BodySize, Theme.Ink, TextAlign.Left);
         setting.DefaultHight = UiKit.Button(panel, "SettingHighlight", Art.ToggleOff, 150, -10, 150, 70, setting.OnDefaultHightClick)
             .Owner.Require<Image>();
 
         var preview = Art.PlayBackgrounds[0];
-        UiKit.Label(panel, "SettingBackgroundCaption", "Fond", 0, -76, 240, 44, Theme.BodySize, Theme.Ink);
+        UiKit.Label(panel, "SettingBackgroundCaption", texts.Background, 0, -76, 240, 44, Theme.BodySize, Theme.Ink);
         setting.BgPlay = UiKit.Picture(panel, "SettingBackground", preview, 0, -232,
             preview.Width * PreviewScale, preview.Height * PreviewScale);
         UiKit.Button(panel, "SettingBackgroundLeft", Art.ButtonRound, -190, -232, 100, 100, setting.OnLeftBgClick, icon: Art.IconLeft)
-            .WithTooltip("Fond précédent");
+            .WithTooltip(texts.PreviousBackground);
         UiKit.Button(panel, "SettingBackgroundRight", Art.ButtonRound, 190, -232, 100, 100, setting.OnRightBgClick, icon: Art.IconRight)
-            .WithTooltip("Fond suivant");
+            .WithTooltip(texts.NextBackground);
 
         CloseButton(panel, "SettingClose", height, setting.OnCloseClick);
         return dialog;

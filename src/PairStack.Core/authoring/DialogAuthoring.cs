@@ -44,7 +44,7 @@ public static partial class DialogAuthoring
 
     static Button CloseButton(UiObject panel, string name, float panelHeight, Action onClick) =>
         UiKit.Button(panel, name, Art.ButtonRoundSmall, 265, panelHeight / 2 - 10, CloseSide, CloseSide, onClick, icon: Art.IconClose)
-            .WithTooltip("Fermer");
+            .WithTooltip(panel.Runtime.Texts.Close);
 
     /// <summary>A tap-catching box with a check mark over it; the mark's alpha tells whether it is checked.</summary>
     static (Image Box, Image Mark) CheckBox(UiObject panel, string name, float x, float y, Action onClick, string caption)

@@ -1,4 +1,3 @@
-using System.Globalization;
 using PairStack.Platform;
 using PairStack.Screens;
 
@@ -17,18 +16,19 @@ public static class HomeScreenAuthoring
     {
         var screen = UiKit.Screen(canvas, "Home", Art.HomeBackground).Owner;
         var home = screen.Add<HomeController>();
+        var texts = canvas.Runtime.Texts;
 
         UiKit.TitleBanner(screen, "HomeTitle", 370);
-        UiKit.Label(screen, "HomeSubtitle", "Retirez les cartes par paires", 0, 220, 600, 50, Theme.BodySize, Theme.Light).Outline = true;
+        UiKit.Label(screen, "HomeSubtitle", texts.HomeSubtitle, 0, 220, 600, 50, Theme.BodySize, Theme.Light).Outline = true;
 
-        UiKit.Button(screen, "HomePlayButton", Art.ButtonPrimary, 0, 60, WideWidth, WideHeight + 16, home.OnPlayClick, "Jouer", Art.IconPlay);
-        UiKit.Button(screen, "HomeSettingButton", Art.ButtonSecondary, 0, -80, WideWidth, WideHeight, home.OnSettingClick, "Paramètres", Art.IconSettings);
-        UiKit.Button(screen, "HomeQuitButton", Art.ButtonSecondary, 0, -205, WideWidth, WideHeight, home.OnQuitGameClick, "Quitter", Art.IconQuit);
+        UiKit.Button(screen, "HomePlayButton", Art.ButtonPrimary, 0, 60, WideWidth, WideHeight + 16, home.OnPlayClick, texts.Play, Art.IconPlay);
+        UiKit.Button(screen, "HomeSettingButton", Art.ButtonSecondary, 0, -80, WideWidth, WideHeight, home.OnSettingClick, texts.Settings, Art.IconSettings);
+        UiKit.Button(screen, "HomeQuitButton", Art.ButtonSecondary, 0, -205, WideWidth, WideHeight, home.OnQuitGameClick, texts.Quit, Art.IconQuit);
 
-        RoundButton(screen, "HomeRateButton", -246, home.OnRateClick, "Noter", Art.IconRate);
-        RoundButton(screen, "HomeMoreGamesButton", -82, home.OnMoreGameClick, "Plus de jeux", Art.IconMore);
-        RoundButton(screen, "HomeShareButton", 82, home.OnShareClick, "Partager", Art.IconShare);
-        RoundButton(screen, "HomeSocialButton", 246, home.OnFacebookClick, "Communauté", Art.IconSocial);
+        RoundButton(screen, "HomeRateButton", -246, home.OnRateClick, texts.Rate, Art.IconRate);
+        RoundButton(screen, "HomeMoreGamesButton", -82, home.OnMoreGameClick, texts.MoreGames, Art.IconMore);
+        RoundButton(screen, "HomeShareButton", 82, home.OnShareClick, texts.Share, Art.IconShare);
+        RoundButton(screen, "HomeSocialButton", 246, home.OnFacebookClick, texts.Community, Art.IconSocial);
         return home;
     }
 
@@ -42,9 +42,9 @@ public static class HomeScreenAuthoring
     /// <summary>The offer to take up a level left in play, switched off until the home screen makes it.</summary>
     public static ResumeGameController BuildResumeDialog(UiObject canvas, PairStack.Board.PlayGameController play)
     {
+        var texts = canvas.Runtime.Texts;
         // Titled with the longest level number, so the layout is checked for every title it can take.
-        var (dialog, panel) = UiKit.Dialog(canvas, "ResumeGame", string.Format(CultureInfo.InvariantCulture,
-            ResumeGameController.TitleFormat, TourGoal.LastLevel), Art.PanelSmall, 420);
+        var (dialog, panel) = UiKit.Dialog(canvas, "ResumeGame", texts.ResumeTitle(TourGoal.LastLevel), Art.PanelSmall, 420);
         var resume = dialog.Add<ResumeGameController>();
         resume.Play = play;
         resume.Title = panel.Find("ResumeGameTitle")!.Require<Text>();
@@ -53,21 +53,22 @@ public static class HomeScreenAuthoring
         // Wider than the home buttons, for "Nouvelle partie".
         const float width = 400f;
         UiKit.Button(panel, "ResumeContinue", Art.ButtonPrimary, 0, 30, width, WideHeight, resume.OnResumeClick,
-            "Reprendre", Art.IconPlay);
+            texts.Resume, Art.IconPlay);
         UiKit.Button(panel, "ResumeNewGame", Art.ButtonSecondary, 0, -100, width, WideHeight, resume.OnNewGameClick,
-            "Nouvelle partie", Art.IconRetry);
+            texts.NewGame, Art.IconRetry);
         return resume;
     }
 
     /// <summary>The quit confirmation, switched off until the home screen's quit button opens it.</summary>
     public static UiObject BuildQuitDialog(UiObject canvas)
     {
-        var (dialog, panel) = UiKit.Dialog(canvas, "QuitDialog", "Quitter le jeu ?", Art.PanelSmall, 420);
+        var texts = canvas.Runtime.Texts;
+        var (dialog, panel) = UiKit.Dialog(canvas, "QuitDialog", texts.QuitTitle, Art.PanelSmall, 420);
         var quit = dialog.Add<QuitGameController>();
         UiKit.Button(panel, "QuitMoreGamesButton", Art.ButtonSecondary, 0, 40, WideWidth, WideHeight, quit.OnMoreGameClick,
-            "Plus de jeux", Art.IconMore);
-        UiKit.Button(panel, "QuitYesButton", Art.ButtonPrimary, -132, -110, 250, WideHeight, quit.OnYesClick, "Oui", Art.IconQuit);
-        UiKit.Button(panel, "QuitNoButton", Art.ButtonSecondary, 132, -110, 250, WideHeight, quit.OnNoClick, "Non", Art.IconBack);
+            texts.MoreGames, Art.IconMore);
+        UiKit.Button(panel, "QuitYesButton", Art.ButtonPrimary, -132, -110, 250, WideHeight, quit.OnYesClick, texts.Yes, Art.IconQuit);
+        UiKit.Button(panel, "QuitNoButton", Art.ButtonSecondary, 132, -110, 250, WideHeight, quit.OnNoClick, texts.No, Art.IconBack);
         return dialog;
     }
 }

@@ -43,7 +43,7 @@ public static class IntroScene
         }
 
         (sequence.TitlePicture, sequence.Title) = UiKit.TitleBanner(clip, "IntroTitle", 250, alpha: 0);
-        sequence.Subtitle = UiKit.Label(clip, "IntroSubtitle", "Des paires, des piles et un peu de patience",
+        sequence.Subtitle = UiKit.Label(clip, "IntroSubtitle", runtime.Texts.IntroSubtitle,
             0, 80, 520, 80, Theme.BodySize, Theme.Light.WithAlpha(0));
         sequence.Subtitle.Wrap = true;
         sequence.Subtitle.Outline = true;

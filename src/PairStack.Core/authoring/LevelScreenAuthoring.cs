@@ -40,8 +40,8 @@ public static class LevelScreenAuthoring
         // The same bar as the play screen's top bar, so both screens open the same way.
         var bar = UiKit.Picture(screen, "LevelHeader", Art.TopBar, 0, HeaderY, GameRuntime.CanvasWidth, HeaderHeight,
             interceptsTaps: true).Owner;
-        UiKit.Button(bar, "LevelBackButton", Art.ButtonSecondary, -236, 0, 220, 84, level.OnBackClick, "Retour", Art.IconBack);
-        UiKit.Label(bar, "LevelTitle", "Niveaux", 0, 0, 220, 56, Theme.HeadingSize, Theme.Light).Outline = true;
+        UiKit.Button(bar, "LevelBackButton", Art.ButtonSecondary, -236, 0, 220, 84, level.OnBackClick, screen.Runtime.Texts.Back, Art.IconBack);
+        UiKit.Label(bar, "LevelTitle", screen.Runtime.Texts.Levels, 0, 0, 220, 56, Theme.HeadingSize, Theme.Light).Outline = true;
         UiKit.Picture(bar, "LevelStarIcon", Art.StarOn, 152, 0, 52, 52);
         level.StarText = UiKit.Label(bar, "LevelStars", "0 / 360", 262, 0, 160, 44, Theme.BodySize, Theme.Light, TextAlign.Left);
         level.StarText.Outline = true;

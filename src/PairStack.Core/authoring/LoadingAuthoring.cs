@@ -13,7 +13,7 @@ public static class LoadingAuthoring
         // The overlay takes every tap while it is up.
         UiKit.Picture(screen, "LoadingCover", Art.White, 0, 0, GameRuntime.CanvasWidth, GameRuntime.CanvasHeight, Theme.Ink,
             interceptsTaps: true).Owner.Add<CanvasFill>();
-        UiKit.Label(screen, "LoadingText", "Chargement…", 0, 60, 480, 70, Theme.HeadingSize, Theme.Light);
+        UiKit.Label(screen, "LoadingText", canvas.Runtime.Texts.Loading, 0, 60, 480, 70, Theme.HeadingSize, Theme.Light);
         UiKit.Picture(screen, "LoadingBarBack", Art.LoadingBarBack, 0, -20, 480, 28);
         var loading = screen.Add<LoadingController>();
         loading.SliderBar = UiKit.Picture(screen, "LoadingBarFill", Art.LoadingBarFill, 0, -20, 480, 28);

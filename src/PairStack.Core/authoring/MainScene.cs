@@ -12,20 +12,12 @@ namespace PairStack.Authoring;
 /// </summary>
 public static class MainScene
 {
-    public static readonly IReadOnlyList<string> Tips =
-    [
-        "Cliquez sur deux cartes libres qui portent la même image pour les retirer. Une carte est libre quand aucune carte ne la recouvre et que son côté gauche ou son côté droit est dégagé.",
-        "Bloqué ? L'indice montre une paire jouable, mais coûte des points. La surbrillance fait ressortir toutes les cartes libres, et le score baisse alors deux fois plus vite.",
-        "Le mélange redistribue les images des cartes restantes ; l'annulation reprend la dernière paire et ses points. S'il ne reste aucune paire jouable, les cartes se mélangent toutes seules.",
-        "Le score part de 6000 et baisse d'un point par seconde ; chaque paire rapporte 10 points. Chaque quart du score gardé à la fin vaut une étoile, jusqu'à trois.",
-    ];
-
     public static UiObject Build(GameRuntime runtime)
     {
         var canvas = new UiObject(runtime, "Canvas") { Size = new Vec2(GameRuntime.CanvasWidth, GameRuntime.CanvasHeight) };
         var scene = BuildSceneManager(canvas);
         SoundAuthoring.Build(canvas);
-        scene.Tips = [.. Tips];
+        scene.Tips = [.. runtime.Texts.Tips];
 
         var play = PlayScreenAuthoring.Build(canvas);
         var level = LevelScreenAuthoring.Build(canvas);

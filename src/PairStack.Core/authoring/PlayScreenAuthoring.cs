@@ -131,20 +131,20 @@ public static class PlayScreenAuthoring
         play.TopController = top;
 
         var pause = UiKit.Button(bar, "PauseButton", Art.ButtonRoundSmall, -HalfWidth + 60, 0, 90, 90, play.OnPauseGameClick,
-            icon: Art.IconPause).WithTooltip("Pause");
+            icon: Art.IconPause).WithTooltip(screen.Runtime.Texts.Pause);
         layout.Place(pause.Owner, new WidePlacement(new Vec3(-65, 540)));
         var setting = UiKit.Button(bar, "SettingButton", Art.ButtonRoundSmall, HalfWidth - 60, 0, 90, 90, play.OnSettingClick,
-            icon: Art.IconSettings).WithTooltip("Paramètres");
+            icon: Art.IconSettings).WithTooltip(screen.Runtime.Texts.Settings);
         layout.Place(setting.Owner, new WidePlacement(new Vec3(65, 540)));
 
-        play.Level = UiKit.Label(bar, "Level", PlayGameController.LevelLabelPrefix + 1, -90, 36, 240, 44,
+        play.Level = UiKit.Label(bar, "Level", screen.Runtime.Texts.LevelLabel(1), -90, 36, 240, 44,
             Theme.SmallSize, Theme.Light, TextAlign.Left);
         play.Level.Outline = true;
-        top.ScoreText = UiKit.Label(bar, "ScoreText", "00 : 00", 140, 36, 180, 44, Theme.SmallSize, Theme.Light,
+        top.ScoreText = UiKit.Label(bar, "ScoreText", screen.Runtime.Texts.Clock(0, 0), 140, 36, 180, 44, Theme.SmallSize, Theme.Light,
             TextAlign.Right);
         top.ScoreText.Outline = true;
         // Between the longest level label and the longest clock text, in the clock's type.
-        top.PairText = UiKit.Label(bar, "PairText", TopObjectController.PairPrefix + 0, 40, 36, 160, 44, Theme.SmallSize,
+        top.PairText = UiKit.Label(bar, "PairText", screen.Runtime.Texts.Pairs(0), 40, 36, 160, 44, Theme.SmallSize,
             Theme.Light);
         top.PairText.Outline = true;
         Readout(layout, play.Level, 400);
@@ -190,13 +190,13 @@ public static class PlayScreenAuthoring
         const float spacing = 160f;
         float x = -spacing * 1.5f;
         UiKit.Button(bar, "HintButton", Art.ButtonRound, x, 0, 110, 110, play.OnHightLightClick, icon: Art.IconHint)
-            .WithTooltip("Indice (\u221260 points)");
+            .WithTooltip(screen.Runtime.Texts.Hint);
         var light = UiKit.Button(bar, "LightButton", Art.ButtonRound, x + spacing, 0, 110, 110, play.OnHightLight,
-            icon: Art.IconLightOff).WithTooltip("Surbrillance des cartes libres (le score baisse deux fois plus vite)");
+            icon: Art.IconLightOff).WithTooltip(screen.Runtime.Texts.Highlight);
         UiKit.Button(bar, "ShuffleButton", Art.ButtonRound, x + spacing * 2, 0, 110, 110, play.OnShuffleClick,
-            icon: Art.IconShuffle).WithTooltip("Mélanger");
+            icon: Art.IconShuffle).WithTooltip(screen.Runtime.Texts.Shuffle);
         UiKit.Button(bar, "UndoButton", Art.ButtonRound, x + spacing * 3, 0, 110, 110, play.OnUndoClick,
-            icon: Art.IconUndo).WithTooltip("Annuler le dernier coup");
+            icon: Art.IconUndo).WithTooltip(screen.Runtime.Texts.Undo);
 
         for (int i = 0; i < bar.Children.Count; i++)
             layout.Place(bar.Children[i], new WidePlacement(new Vec3(0, spacing * (1.5f - i) * 1.4f)));

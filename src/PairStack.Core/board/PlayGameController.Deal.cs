@@ -41,7 +41,7 @@ public sealed partial class PlayGameController
 
         session = next;
         RaiseLevelMax(next.Level);
-        Level.Value = LevelLabelPrefix + next.Level;
+        Level.Value = Runtime.Texts.LevelLabel(next.Level);
         TopController.SetPoint(next.Score);
         if (resumed)
             TopController.OnSetTime(next.Seconds);

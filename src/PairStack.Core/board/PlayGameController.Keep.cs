@@ -55,7 +55,7 @@ public sealed partial class PlayGameController
         keeping = false;
         kept = [];
         Runtime.LevelFile.SetAside();
-        Runtime.Notices.Show(StoreNotices.LevelUnwinnable);
+        Runtime.Notices.Show(Runtime.Texts.LevelUnwinnable);
         HidePlayGame();
         Flow.ShowLevels();
     }

@@ -72,7 +72,7 @@ public sealed partial class PlayGameController
     {
         int level = Flow.CurrentLevelRecord!.Level;
         Runtime.Prefs.SetInt(PrefKeys.ContinueToNextLevel, 1);
-        Level.Value = LevelLabelPrefix + level;
+        Level.Value = Runtime.Texts.LevelLabel(level);
         RaiseLevelMax(level);
     }
 

@@ -15,8 +15,6 @@ public sealed partial class PlayGameController : Component
     /// <summary>The table's resting scale; a shuffle shrinks it to nothing and the end of a move brings it back.</summary>
     public static readonly Vec3 TableRestScale = new(1.1f, 1.3f, 1f);
 
-    public const string LevelLabelPrefix = "Niveau: ";
-
     public List<Picture> BgPlayGame = [];
     public Image BgPlay = null!;
     public Image LightIcon = null!;

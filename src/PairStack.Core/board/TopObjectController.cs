@@ -1,4 +1,3 @@
-using System.Globalization;
 using PairStack.Platform;
 
 namespace PairStack.Board;
@@ -11,7 +10,6 @@ public sealed class TopObjectController : Component
     /// <summary>How many matching pairs are free, as "Paires : 3".</summary>
     public Text PairText = null!;
 
-    public const string PairPrefix = "Paires : ";
     public Image Slider = null!;
 
     /// <summary>Index 2 is the first star to go out as the score falls, index 0 the last.</summary>
@@ -23,12 +21,6 @@ public sealed class TopObjectController : Component
     int minutes;
     int seconds;
     TweenHandle slideTween;
-
-    // Every text the clock can show, made once: it changes every second of play and must not allocate.
-    static readonly string[] ClockFaces = MakeClockFaces();
-
-    // The counts a deal can show, made once for the same reason; 39 pairs is the largest deal.
-    static readonly string[] PairFaces = [.. Enumerable.Range(0, 40).Select(n => PairPrefix + n.ToString(CultureInfo.InvariantCulture))];
 
     readonly Action<float> valueChanged;
     readonly Action checkStar;
@@ -59,19 +51,10 @@ public sealed class TopObjectController : Component
         // The clock has two minute digits: from 99 : 00 on it stays at 99 minutes.
         minutes = curTime > 5939 ? 99 : curTime / 60;
         seconds = curTime % 60;
-        ScoreText.Value = ClockFaces[minutes * 60 + seconds];
+        ScoreText.Value = Runtime.Texts.ClockFace(minutes * 60 + seconds);
     }
 
-    public void SetPairs(int pairs) =>
-        PairText.Value = pairs < PairFaces.Length ? PairFaces[pairs] : PairPrefix + pairs.ToString(CultureInfo.InvariantCulture);
-
-    static string[] MakeClockFaces()
-    {
-        var faces = new string[100 * 60];
-        for (int i = 0; i < faces.Length; i++)
-            faces[i] = string.Format(CultureInfo.InvariantCulture, "{0:00} : {1:00}", i / 60, i % 60);
-        return faces;
-    }
+    public void SetPairs(int pairs) => PairText.Value = Runtime.Texts.PairsFace(pairs);
 
     void OnValueChange(float vlue)
     {

@@ -1,3 +1,5 @@
+using PairStack.Language;
+
 namespace PairStack.Platform;
 
 /// <summary>The services a running game is handed by its host.</summary>
@@ -10,6 +12,9 @@ public sealed record RuntimeServices(
 {
     /// <summary>Where a level in play is kept between runs.</summary>
     public IDataFile LevelFile { get; init; } = new MemoryDataFile();
+
+    /// <summary>The language of every text the player reads; the game's own unless the host chose another.</summary>
+    public Texts Texts { get; init; } = FrenchTexts.Table;
 }
 
 /// <summary>
@@ -41,6 +46,7 @@ public sealed class GameRuntime
         Audio = services.Audio;
         App = services.App;
         LevelFile = services.LevelFile;
+        Texts = services.Texts;
         Input = new InputRouter(this);
         createAds = services.CreateAds;
     }
@@ -53,6 +59,7 @@ public sealed class GameRuntime
     public IAudioDevice Audio { get; }
     public IAppServices App { get; }
     public IDataFile LevelFile { get; }
+    public Texts Texts { get; }
     public IAdsPlugin Ads => ads ??= (createAds ?? throw new InvalidOperationException("No ads plug-in was given to this runtime."))(this);
 
     /// <summary>The ads plug-in to make when the host gave none; the game's boot names its own.</summary>

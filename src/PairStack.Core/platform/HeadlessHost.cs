@@ -1,3 +1,5 @@
+using PairStack.Language;
+
 namespace PairStack.Platform;
 
 /// <summary>
@@ -13,13 +15,17 @@ public sealed class HeadlessHost
     static readonly int SlowestAnswerFrames = (int)Math.Ceiling(InputRouter.DoubleClickInterval / FrameTime);
 
     public HeadlessHost(int seed = 1, IPreferenceStore? prefs = null, Func<GameRuntime, IAdsPlugin>? ads = null,
-        IDataFile? levelFile = null)
+        IDataFile? levelFile = null, Texts? texts = null)
     {
         Prefs = prefs ?? new MemoryPreferenceStore();
         LevelFile = levelFile ?? new MemoryDataFile();
         Audio = new RecordingAudioDevice();
         App = new RecordingAppServices();
-        Runtime = new GameRuntime(new RuntimeServices(Prefs, new SeededRandom(seed), Audio, App, ads) { LevelFile = LevelFile });
+        Runtime = new GameRuntime(new RuntimeServices(Prefs, new SeededRandom(seed), Audio, App, ads)
+        {
+            LevelFile = LevelFile,
+            Texts = texts ?? FrenchTexts.Table,
+        });
     }
 
     public GameRuntime Runtime { get; }

@@ -19,13 +19,13 @@ public sealed class SaveWatch : Component
         var problem = Runtime.Prefs.SaveProblem;
         if (!ReferenceEquals(problem, seen))
         {
-            Runtime.Notices.Show(problem == null ? StoreNotices.SavedAgain : StoreNotices.SaveFailed(problem));
+            Runtime.Notices.Show(problem == null ? Runtime.Texts.SavedAgain : StoreNotices.SaveFailed(Runtime.Texts, problem));
             seen = problem;
         }
         var level = Runtime.LevelFile.WriteProblem;
         if (!ReferenceEquals(level, seenLevel))
         {
-            Runtime.Notices.Show(level == null ? StoreNotices.LevelSavedAgain : StoreNotices.LevelSaveFailed(level));
+            Runtime.Notices.Show(level == null ? Runtime.Texts.LevelSavedAgain : StoreNotices.LevelSaveFailed(Runtime.Texts, level));
             seenLevel = level;
         }
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using PairStack.Language;
 using PairStack.Platform;
 
 namespace PairStack.Progress;
@@ -6,65 +7,53 @@ namespace PairStack.Progress;
 /// <summary>What the player is told about the store, in the game's language.</summary>
 public static class StoreNotices
 {
-    public const string SavedAgain = "La progression est de nouveau enregistrée.";
-
-    /// <summary>A kept table where no pair keeps both its cards was ended instead of shuffled for ever.</summary>
-    public const string LevelUnwinnable = "Aucune paire ne peut plus être formée : la partie est arrêtée et gardée à part.";
-
     /// <summary>
     /// What happened to the stored file at start-up, in one notice; null when all was read.
     /// <paramref name="loadedCopy"/> is where the file as it was read is kept, if it is.
     /// </summary>
-    public static string? AfterLoad(IPreferenceStore prefs, string? loadedCopy, bool recordRebuilt)
+    public static string? AfterLoad(Texts texts, IPreferenceStore prefs, string? loadedCopy, bool recordRebuilt)
     {
+        ArgumentNullException.ThrowIfNull(texts);
         ArgumentNullException.ThrowIfNull(prefs);
         var parts = new List<string>(4);
         if (prefs.SetAsidePath is { } aside)
-            parts.Add($"Le fichier de sauvegarde était illisible : il est gardé sous {aside} et la partie repart de zéro.");
+            parts.Add(Format(texts.StoreSetAsideFormat, aside));
         if (recordRebuilt)
-        {
-            parts.Add(loadedCopy == null
-                ? "La progression enregistrée était illisible : elle repart de zéro."
-                : $"La progression enregistrée était illisible : elle repart de zéro, et l'ancien fichier est gardé sous {loadedCopy}.");
-        }
+            parts.Add(loadedCopy == null ? texts.RecordRebuilt : Format(texts.RecordRebuiltKeptFormat, loadedCopy));
         if (prefs.DroppedMembers > 0)
         {
-            parts.Add(string.Format(CultureInfo.InvariantCulture,
-                prefs.DroppedMembers == 1 ? "{0} élément illisible a été retiré du fichier" : "{0} éléments illisibles ont été retirés du fichier",
-                prefs.DroppedMembers) + (loadedCopy == null || recordRebuilt ? "." : $" ; l'ancien fichier est gardé sous {loadedCopy}."));
+            bool one = prefs.DroppedMembers == 1;
+            parts.Add(loadedCopy == null || recordRebuilt
+                ? Format(one ? texts.MemberDroppedFormat : texts.MembersDroppedFormat, prefs.DroppedMembers)
+                : Format(one ? texts.MemberDroppedKeptFormat : texts.MembersDroppedKeptFormat, prefs.DroppedMembers, loadedCopy));
         }
         // A record of the wrong type goes with the rebuilt one, told above: it is not kept in the file.
         int skipped = prefs.SkippedEntries - (recordRebuilt && prefs.KeptApart(PrefKeys.UserData) ? 1 : 0);
         if (skipped > 0)
-        {
-            parts.Add(string.Format(CultureInfo.InvariantCulture,
-                skipped == 1 ? "{0} réglage illisible a été ignoré ; il est gardé à part dans le fichier." : "{0} réglages illisibles ont été ignorés ; ils sont gardés à part dans le fichier.",
-                skipped));
-        }
+            parts.Add(Format(skipped == 1 ? texts.SettingSkippedFormat : texts.SettingsSkippedFormat, skipped));
         return parts.Count == 0 ? null : string.Join(" ", parts);
     }
 
-    public const string LevelSavedAgain = "La partie en cours est de nouveau enregistrée.";
-
-    public static string SaveFailed(SaveProblem problem) =>
-        "Impossible d'enregistrer la progression : " + Reason(problem) + " La partie continue, et l'enregistrement sera retenté.";
+    public static string SaveFailed(Texts texts, SaveProblem problem) => Format(texts.SaveFailedFormat, Reason(texts, problem));
 
     /// <summary>The level file could not be written: the next start would offer an older state of the level.</summary>
-    public static string LevelSaveFailed(SaveProblem problem) =>
-        "Impossible d'enregistrer la partie en cours : " + Reason(problem) + " Elle continue, et sera enregistrée au prochain coup.";
+    public static string LevelSaveFailed(Texts texts, SaveProblem problem) => Format(texts.LevelSaveFailedFormat, Reason(texts, problem));
 
-    static string Reason(SaveProblem problem)
+    static string Reason(Texts texts, SaveProblem problem)
     {
+        ArgumentNullException.ThrowIfNull(texts);
         ArgumentNullException.ThrowIfNull(problem);
         return problem.Fault switch
         {
-            SaveFault.DiskFull => "le disque est plein.",
-            SaveFault.ReadOnly => "le dossier est en lecture seule.",
-            SaveFault.AccessDenied => "l'accès au dossier est refusé.",
-            SaveFault.NoFolder => "le dossier de sauvegarde est introuvable.",
-            SaveFault.FolderInUse => "une autre copie du jeu utilise le même dossier.",
-            SaveFault.NoLock => "le fichier de verrou du dossier (" + DataFolderLock.FileName + ") ne peut pas être pris.",
+            SaveFault.DiskFull => texts.DiskFull,
+            SaveFault.ReadOnly => texts.FolderReadOnly,
+            SaveFault.AccessDenied => texts.FolderDenied,
+            SaveFault.NoFolder => texts.FolderMissing,
+            SaveFault.FolderInUse => texts.FolderInUse,
+            SaveFault.NoLock => Format(texts.NoLockFormat, DataFolderLock.FileName),
             _ => problem.Detail,
         };
     }
+
+    static string Format(string format, params object[] values) => string.Format(CultureInfo.InvariantCulture, format, values);
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using PairStack.Audio;
 using PairStack.Board;
 using PairStack.Platform;
@@ -11,9 +10,6 @@ namespace PairStack.Screens;
 /// </summary>
 public sealed class ResumeGameController : Component
 {
-    public const string TitleFormat = "Reprendre le niveau {0} ?";
-    public const string SetAsideNotice = "La partie en cours enregistrée ne peut pas être reprise : elle est gardée à part.";
-
     public Text Title = null!;
     public PlayGameController Play = null!;
 
@@ -40,11 +36,11 @@ public sealed class ResumeGameController : Component
         if (save == null || Play.ResumeProblem(save) != null)
         {
             file.SetAside();
-            Runtime.Notices.Show(SetAsideNotice);
+            Runtime.Notices.Show(Runtime.Texts.LevelSetAside);
             return false;
         }
         offered = save;
-        Title.Value = string.Format(CultureInfo.InvariantCulture, TitleFormat, save.Level);
+        Title.Value = Runtime.Texts.ResumeTitle(save.Level);
         Owner.SetActive(true);
         return true;
     }

@@ -41,7 +41,7 @@ public sealed partial class SceneManager
             CreateNewDataUser();
         AllMapData = records;
         LastLevel = lastLevel;
-        LoadNotice = StoreNotices.AfterLoad(prefs, copy, rebuilt);
+        LoadNotice = StoreNotices.AfterLoad(Runtime.Texts, prefs, copy, rebuilt);
     }
 
     /// <summary>Records the current level's result, opens the level after it and saves everything.</summary>

@@ -14,7 +14,7 @@ namespace PairStack.Screens;
 /// </summary>
 public sealed class WinGameController : Component
 {
-    /// <summary>Minutes stop counting at 99 so that the time always fits "{0:00} : {1:00}".</summary>
+    /// <summary>Minutes stop counting at 99 so that the time always fits two minute digits.</summary>
     const int MinuteCap = 99;
     const int RatePromptEvery = 10;
 
@@ -48,7 +48,7 @@ public sealed class WinGameController : Component
         ScoreText.Value = score.ToString(CultureInfo.InvariantCulture);
         minutes = curTime < MinuteCap * 60 ? curTime / 60 : MinuteCap;
         seconds = curTime % 60;
-        Time.Value = string.Format(CultureInfo.InvariantCulture, "{0:00} : {1:00}", minutes, seconds);
+        Time.Value = Runtime.Texts.Clock(minutes, seconds);
         Star = star;
         for (int i = 0; i < ListStar.Count; i++)
             ListStar[i].Owner.SetActive(i < star);

@@ -9,12 +9,12 @@ namespace PairStack.Tests.Architecture;
 public sealed partial class FolderOrderTests
 {
     /// <summary>Lowest first, as docs/architecture.md gives it.</summary>
-    static readonly string[] Order = ["platform", "progress", "audio", "ads", "board", "screens", "authoring"];
+    static readonly string[] Order = ["language", "platform", "progress", "audio", "ads", "board", "screens", "authoring"];
 
     /// <summary>The one use that points up: the house adverts are built with the authoring kit.</summary>
     static readonly (string From, string To)[] KnownUpward = [("ads", "authoring")];
 
-    [GeneratedRegex(@"\bPairStack\.(Platform|Progress|Audio|Ads|Board|Screens|Authoring)\b")]
+    [GeneratedRegex(@"\bPairStack\.(Language|Platform|Progress|Audio|Ads|Board|Screens|Authoring)\b")]
     private static partial Regex Namespace();
 
     static string CoreFolder()

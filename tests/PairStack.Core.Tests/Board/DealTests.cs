@@ -28,7 +28,7 @@ public class DealTests
         Assert.Equal(pairs, play.Session.PairsDealt);
         Assert.Equal(2 * pairs, play.AllCard.Count);
         Assert.Equal(layouts, Table.LayoutsFor(level).ToArray());
-        Assert.Equal(PlayGameController.LevelLabelPrefix + level, play.Level.Value);
+        Assert.Equal("Niveau: " + level, play.Level.Value);
     }
 
     [Theory]

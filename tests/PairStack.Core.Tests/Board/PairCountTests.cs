@@ -8,7 +8,7 @@ public sealed class PairCountTests
 {
     static string Shown(PlayTable table) => table.Play.TopController.PairText.Value;
 
-    static string Count(int pairs) => TopObjectController.PairPrefix + pairs;
+    static string Count(int pairs) => "Paires : " + pairs;
 
     [Theory]
     [InlineData("match", 2)]

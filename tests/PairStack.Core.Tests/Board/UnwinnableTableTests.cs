@@ -22,7 +22,7 @@ public sealed class UnwinnableTableTests
 
         game.Play.ArrangeTable(TablePicture.Parse(layout));
         game.Advance(1);
-        Assert.Equal(StoreNotices.LevelUnwinnable, game.Runtime.Find("Notices")!.Get<NoticeController>()!.Shown);
+        Assert.Equal("Aucune paire ne peut plus être formée : la partie est arrêtée et gardée à part.", game.Runtime.Find("Notices")!.Get<NoticeController>()!.Shown);
         int score = game.Play.CurrentPoint;
         game.Advance(10);
 

@@ -78,14 +78,14 @@ public sealed class StoreNoticeTests : IDisposable
         game.PlayLevel(1);
         game.Step();
 
-        Assert.Equal(StoreNotices.LevelSaveFailed(new SaveProblem(SaveFault.DiskFull, "")), Notice(game));
+        Assert.Equal("Impossible d'enregistrer la partie en cours : le disque est plein. Elle continue, et sera enregistrée au prochain coup.", Notice(game));
         game.TapButton("Notice");
         files.Fault = null;
         var (first, second) = PairStack.Board.LevelBot.FindFreePair(game.Play);
         Assert.True(game.Host.Tap(first!.Owner) && game.Host.Tap(second!.Owner));
         game.Advance(1.5);
 
-        Assert.Equal(StoreNotices.LevelSavedAgain, Notice(game));
+        Assert.Equal("La partie en cours est de nouveau enregistrée.", Notice(game));
         Assert.True(File.Exists(Path.Combine(dir, "level.json")));
     }
 
@@ -129,7 +129,7 @@ public sealed class StoreNoticeTests : IDisposable
         files.Fault = null;
         game.Advance(JsonFilePreferenceStore.MaxRetryWait * HeadlessHost.FrameTime + 0.1);
 
-        Assert.Equal(StoreNotices.SavedAgain, Notice(game));
+        Assert.Equal("La progression est de nouveau enregistrée.", Notice(game));
         stores[0].Dispose();
         using var reopened = JsonFilePreferenceStore.Open(dir);
         Assert.StartsWith("+1-3-0+1-0-0", reopened.GetString(PrefKeys.UserData), StringComparison.Ordinal);

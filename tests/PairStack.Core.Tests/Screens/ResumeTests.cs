@@ -57,7 +57,7 @@ public sealed class ResumeTests
         Assert.True(play.Pause.ActiveSelf);
         Assert.Equal(TableText(kept), TableText(play.Capture()));
         Assert.Equal((kept.Score, kept.Time), (play.CurrentPoint, play.Session.Seconds));
-        Assert.Equal(TopObjectController.PairPrefix + play.Table.FreePairCount, play.TopController.PairText.Value);
+        Assert.Equal("Paires : " + play.Table.FreePairCount, play.TopController.PairText.Value);
         game.Advance(3);
         Assert.Equal((kept.Score, kept.Time), (play.CurrentPoint, play.Session.Seconds));
 
@@ -162,7 +162,7 @@ public sealed class ResumeTests
 
         Assert.False(game.Home.ResumeGame!.Owner.ActiveSelf, why);
         game.Step();
-        Assert.Equal(ResumeGameController.SetAsideNotice, game.Runtime.Find("Notices")!.Get<NoticeController>()!.Shown);
+        Assert.Equal("La partie en cours enregistrée ne peut pas être reprise : elle est gardée à part.", game.Runtime.Find("Notices")!.Get<NoticeController>()!.Shown);
         Assert.Equal(content, Encoding.UTF8.GetString(Assert.Single(file.SetAsideContent)));
         Assert.Null(file.Content);
     }

@@ -4,7 +4,7 @@ using PairStack.Desktop.Content;
 using PairStack.Desktop.Rendering;
 using PairStack.Platform;
 using PairStack.Screens;
-using PairStack.Board;
+using PairStack.Language;
 using PairStack.Progress;
 
 namespace PairStack.Tests.Rendering;
@@ -14,7 +14,8 @@ namespace PairStack.Tests.Rendering;
 /// may be wider than the label's box, no block taller, and the box must lie inside the inner area
 /// of the panel it sits on (the last panel-like picture drawn before it at or above it in the tree
 /// whose rectangle holds the box's centre): inside a dialog's rim, on a ribbon's band, within a
-/// button's face. A captioned button's face in turn lies inside its dialog's rim. The game shows French only, so the French texts are all there is to lay out.
+/// button's face. A captioned button's face in turn lies inside its dialog's rim. Every language's
+/// texts are laid out in a game built in that language.
 /// </summary>
 [Collection(GameCollection.Name)]
 public sealed class LabelFitTests : IDisposable
@@ -22,7 +23,8 @@ public sealed class LabelFitTests : IDisposable
     // A pixel's slack for rounding in the scaled rectangles.
     const float Slack = 0.5f;
 
-    static readonly Lazy<HeadlessHost> Game = new(BuildEverything);
+    static readonly Dictionary<string, Lazy<HeadlessHost>> Games =
+        Languages.All.ToDictionary(t => t.Code, t => new Lazy<HeadlessHost>(() => BuildEverything(t)));
 
     readonly GameFont font;
 
@@ -34,25 +36,30 @@ public sealed class LabelFitTests : IDisposable
 
     public void Dispose() => font.Dispose();
 
-    [Fact]
-    public void Every_label_fits_its_box_and_its_box_lies_inside_its_panel()
+    public static TheoryData<string> LanguageCodes() => [.. Languages.All.Select(t => t.Code)];
+
+    [Theory]
+    [MemberData(nameof(LanguageCodes))]
+    public void Every_label_fits_its_box_and_its_box_lies_inside_its_panel(string language)
     {
         var faults = new List<string>();
         int labels = 0;
-        foreach (var root in Game.Value.Runtime.Roots)
+        foreach (var root in Games[language].Value.Runtime.Roots)
             Walk(root, [], faults, ref labels);
         Assert.True(labels > 40, $"only {labels} labels found");
         Assert.True(faults.Count == 0, string.Join('\n', faults));
     }
 
-    [Fact]
-    public void On_a_wide_canvas_the_side_panels_hold_the_play_screen_labels_at_their_longest()
+    [Theory]
+    [MemberData(nameof(LanguageCodes))]
+    public void On_a_wide_canvas_the_side_panels_hold_the_play_screen_labels_at_their_longest(string language)
     {
-        var host = Tours.Arrive("play:1", seed: 5);
+        var texts = Languages.ForCode(language)!;
+        var host = Tours.Arrive("play:1", seed: 5, texts: texts);
         host.Runtime.SetWindowSize(1000, 600);
-        host.Get("Level").Require<Text>().Value = PlayGameController.LevelLabelPrefix + 120;
-        host.Get("ScoreText").Require<Text>().Value = "59 : 59";
-        host.Get("PairText").Require<Text>().Value = TopObjectController.PairPrefix + 39;
+        host.Get("Level").Require<Text>().Value = texts.LevelLabel(TourGoal.LastLevel);
+        host.Get("ScoreText").Require<Text>().Value = texts.Clock(99, 59);
+        host.Get("PairText").Require<Text>().Value = texts.Pairs(39);
         var faults = new List<string>();
         int labels = 0;
         Walk(host.Get("PlayGame"), [], faults, ref labels);
@@ -63,14 +70,16 @@ public sealed class LabelFitTests : IDisposable
             Assert.True(host.Get(name).WorldPosition.X < -host.Runtime.CanvasSize.X / 2f + 300f, name);
     }
 
-    [Fact]
-    public void The_longest_notice_at_start_up_fits_its_strip_on_the_canvas_with_its_paths_cut()
+    [Theory]
+    [MemberData(nameof(LanguageCodes))]
+    public void The_longest_notice_at_start_up_fits_its_strip_on_the_canvas_with_its_paths_cut(string language)
     {
-        var host = Tours.Arrive("home", seed: 5);
+        var texts = Languages.ForCode(language)!;
+        var host = Tours.Arrive("home", seed: 5, texts: texts);
         const string path = "/home/someone-with-a-long-name/.config/PairStack/prefs.json";
         var prefs = new MemoryPreferenceStore();
-        var message = StoreNotices.AfterLoad(prefs, path + ".unreadable-20270101", recordRebuilt: true)
-            + " " + StoreNotices.SaveFailed(new SaveProblem(SaveFault.Other, "le fichier " + path + " est verrouillé"));
+        var message = StoreNotices.AfterLoad(texts, prefs, path + ".unreadable-20270101", recordRebuilt: true)
+            + " " + StoreNotices.SaveFailed(texts, new SaveProblem(SaveFault.Other, "le fichier " + path + " est verrouillé"));
         host.Runtime.Notices.Show(message);
         host.Step();
         var notice = host.Get("Notices").Require<NoticeController>();
@@ -86,27 +95,28 @@ public sealed class LabelFitTests : IDisposable
         Assert.InRange(panel.WorldPosition.Y + panel.Size.Y / 2f, -GameRuntime.CanvasHeight / 2f, GameRuntime.CanvasHeight / 2f);
     }
 
-    public static TheoryData<string, string> ChangingTexts()
+    public static TheoryData<string, string, string> ChangingTexts()
     {
-        var data = new TheoryData<string, string>
+        var data = new TheoryData<string, string, string>();
+        foreach (var texts in Languages.All)
         {
-            { "Level", PlayGameController.LevelLabelPrefix + 120 },
-            { "ScoreText", "59 : 59" },
-            { "PairText", TopObjectController.PairPrefix + 39 },
-            { "WinScore", "88888" },
-            { "WinTime", "59 : 59" },
-            { "LevelStars", "360 / 360" },
-        };
-        foreach (var tip in MainScene.Tips)
-            data.Add("TipText", tip);
+            data.Add(texts.Code, "Level", texts.LevelLabel(TourGoal.LastLevel));
+            data.Add(texts.Code, "ScoreText", texts.Clock(99, 59));
+            data.Add(texts.Code, "PairText", texts.Pairs(39));
+            data.Add(texts.Code, "WinScore", "88888");
+            data.Add(texts.Code, "WinTime", texts.Clock(99, 59));
+            data.Add(texts.Code, "LevelStars", "360 / 360");
+            foreach (var tip in texts.Tips)
+                data.Add(texts.Code, "TipText", tip);
+        }
         return data;
     }
 
     [Theory]
     [MemberData(nameof(ChangingTexts))]
-    public void A_label_whose_text_changes_fits_with_its_longest_texts(string name, string text)
+    public void A_label_whose_text_changes_fits_with_its_longest_texts(string language, string name, string text)
     {
-        var label = Game.Value.Get(name).Require<Text>();
+        var label = Games[language].Value.Get(name).Require<Text>();
         string before = label.Value;
         label.Value = text;
         try
@@ -126,11 +136,12 @@ public sealed class LabelFitTests : IDisposable
         }
     }
 
-    [Fact]
-    public void Every_tooltip_fits_the_box_its_tip_makes_for_it()
+    [Theory]
+    [MemberData(nameof(LanguageCodes))]
+    public void Every_tooltip_fits_the_box_its_tip_makes_for_it(string language)
     {
         var tips = new List<string>();
-        foreach (var root in Game.Value.Runtime.Roots)
+        foreach (var root in Games[language].Value.Runtime.Roots)
             CollectTooltips(root, tips);
         Assert.True(tips.Count >= 6, $"only {tips.Count} tooltips found");
         var faults = new List<string>();
@@ -156,10 +167,7 @@ public sealed class LabelFitTests : IDisposable
 
     // The tour to the house advert passes the intro and the home screen: by then every screen,
     // dialog and advert has been built.
-    static HeadlessHost BuildEverything()
-    {
-        return Tours.Arrive("interstitial", seed: 5);
-    }
+    static HeadlessHost BuildEverything(Texts texts) => Tours.Arrive("interstitial", seed: 5, texts: texts);
 
     readonly record struct Area(string Name, Box Outer, Box Inner);
 
