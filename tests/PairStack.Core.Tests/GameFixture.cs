@@ -2,6 +2,7 @@ using PairStack.Ads;
 using PairStack.Audio;
 using PairStack.Authoring;
 using PairStack.Board;
+using PairStack.Language;
 using PairStack.Platform;
 using PairStack.Progress;
 using PairStack.Screens;
@@ -36,9 +37,10 @@ public sealed class GameFixture
     }
 
     /// <summary>Boots the game; with <paramref name="toHome"/> it runs until the home screen is shown.</summary>
-    public static GameFixture Start(int seed = 1, IPreferenceStore? prefs = null, bool toHome = true, IDataFile? levelFile = null)
+    public static GameFixture Start(int seed = 1, IPreferenceStore? prefs = null, bool toHome = true, IDataFile? levelFile = null,
+        Texts? texts = null)
     {
-        var game = new GameFixture(new HeadlessHost(seed, prefs, levelFile: levelFile));
+        var game = new GameFixture(new HeadlessHost(seed, prefs, levelFile: levelFile, texts: texts));
         if (toHome)
         {
             game.Frames(IntroFrames + 1);

@@ -1,4 +1,5 @@
 using PairStack.Board;
+using PairStack.Language;
 using PairStack.Platform;
 using PairStack.Progress;
 using PairStack.Screens;
@@ -35,13 +36,13 @@ sealed class KeyboardGame
 
     KeyboardGame(GameFixture game) => Game = game;
 
-    public static KeyboardGame Start(int seed = 1, bool tips = false) =>
-        new(GameFixture.Start(seed, tips ? new MemoryPreferenceStore() : GameFixture.StoreWithoutTips()));
+    public static KeyboardGame Start(int seed = 1, bool tips = false, Texts? texts = null) =>
+        new(GameFixture.Start(seed, tips ? new MemoryPreferenceStore() : GameFixture.StoreWithoutTips(), texts: texts));
 
-    /// <summary>A game brought to <paramref name="where"/> with the mouse, as a player might have.</summary>
-    public static KeyboardGame At(Where where)
+    /// <summary>A game brought to <paramref name="where"/> with the mouse, as a player might have, in the game's own language or another.</summary>
+    public static KeyboardGame At(Where where, Texts? texts = null)
     {
-        var game = Start(tips: where == Where.Tips);
+        var game = Start(tips: where == Where.Tips, texts: texts);
         var g = game.Game;
         switch (where)
         {

@@ -1,3 +1,4 @@
+using PairStack.Language;
 using PairStack.Platform;
 using PairStack.Screens;
 
@@ -18,15 +19,21 @@ public sealed class TooltipTests
         Tooltip(game).Shown == null ? null : game.Host.Get("TooltipText").Require<Text>().Value;
 
     [Theory]
-    [InlineData("HintButton", "Indice (\u221260 points)")]
-    [InlineData("LightButton", "Surbrillance des cartes libres (le score baisse deux fois plus vite)")]
-    [InlineData("ShuffleButton", "Mélanger")]
-    [InlineData("UndoButton", "Annuler le dernier coup")]
-    [InlineData("PauseButton", "Pause")]
-    [InlineData("SettingButton", "Paramètres")]
-    public void A_pointer_resting_half_a_second_on_an_icon_button_shows_what_it_does(string button, string text)
+    [InlineData("fr", "HintButton", "Indice (\u221260 points)")]
+    [InlineData("fr", "LightButton", "Surbrillance des cartes libres (le score baisse deux fois plus vite)")]
+    [InlineData("fr", "ShuffleButton", "Mélanger")]
+    [InlineData("fr", "UndoButton", "Annuler le dernier coup")]
+    [InlineData("fr", "PauseButton", "Pause")]
+    [InlineData("fr", "SettingButton", "Paramètres")]
+    [InlineData("en", "HintButton", "Hint (\u221260 points)")]
+    [InlineData("en", "LightButton", "Highlight the free cards (the score drops twice as fast)")]
+    [InlineData("en", "ShuffleButton", "Shuffle")]
+    [InlineData("en", "UndoButton", "Undo the last move")]
+    [InlineData("en", "PauseButton", "Pause")]
+    [InlineData("en", "SettingButton", "Settings")]
+    public void A_pointer_resting_half_a_second_on_an_icon_button_shows_what_it_does(string language, string button, string text)
     {
-        var game = KeyboardGame.At(Where.Playing);
+        var game = KeyboardGame.At(Where.Playing, Languages.ForCode(language));
 
         PointAt(game, button, dx: -3f);
         game.Game.Advance(0.2);
@@ -65,21 +72,25 @@ public sealed class TooltipTests
         Assert.Equal("Annuler le dernier coup", ShownText(game));
     }
 
-    [Fact]
-    public void The_keyboard_focus_on_an_icon_button_shows_its_tip_at_once_and_a_captioned_one_none()
+    [Theory]
+    [InlineData("fr", "Astuce suivante", "Fermer")]
+    [InlineData("en", "Next tip", "Close")]
+    public void The_keyboard_focus_on_an_icon_button_shows_its_tip_at_once_and_a_captioned_one_none(string language, string next,
+        string close)
     {
-        var game = KeyboardGame.At(Where.Tips);
+        var texts = Languages.ForCode(language);
+        var game = KeyboardGame.At(Where.Tips, texts);
 
         game.Press(Key.Tab);
         game.Game.Step();
-        Assert.Equal(("TipRight", "Astuce suivante"), (game.FocusedName, ShownText(game)));
+        Assert.Equal(("TipRight", next), (game.FocusedName, ShownText(game)));
 
         game.Press(Key.Tab);
         game.Press(Key.Tab);
         game.Game.Step();
-        Assert.Equal(("TipClose", "Fermer"), (game.FocusedName, ShownText(game)));
+        Assert.Equal(("TipClose", close), (game.FocusedName, ShownText(game)));
 
-        var quit = KeyboardGame.At(Where.QuitDialog);
+        var quit = KeyboardGame.At(Where.QuitDialog, texts);
         quit.Press(Key.Tab);
         quit.Game.Step();
         Assert.Equal(("QuitMoreGamesButton", null), (quit.FocusedName, ShownText(quit)));
