@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using PairStack.Authoring;
+using PairStack.Language;
 
 namespace PairStack.Desktop.App;
 
@@ -66,9 +67,22 @@ public static class DesktopCommandLine
                 r.AddError("--write-icons needs a folder name.");
         });
 
+        string codes = string.Join('|', Languages.All.Select(t => t.Code));
+        var language = new Option<string?>("--lang")
+        {
+            Description = "Language of the game's texts, whatever the system's is (default: the system's; French when it is French or unset, English otherwise)",
+            HelpName = codes,
+        };
+        language.Validators.Add(r =>
+        {
+            string? code = r.GetValueOrDefault<string?>();
+            if (Languages.ForCode(code) == null)
+                r.AddError(string.Format(CultureInfo.InvariantCulture, "--lang '{0}' is not one of {1}.", code, codes));
+        });
+
         var root = new RootCommand("PairStack: take matching pairs of free cards off the table.")
         {
-            dataDir, seed, frames, screenshot, stats, goTo, writeIcons,
+            dataDir, seed, frames, screenshot, stats, goTo, writeIcons, language,
         };
         root.Validators.Add(r =>
         {
@@ -107,6 +121,7 @@ public static class DesktopCommandLine
             Stats = result.GetValue(stats),
             Goto = TourGoal.TryParse(result.GetValue(goTo), out var goal, out _) ? goal : null,
             IconsDirectory = icons,
+            Texts = Languages.ForCode(result.GetValue(language)),
         }, 0);
     }
 

@@ -1,4 +1,5 @@
 using PairStack.Authoring;
+using PairStack.Language;
 
 namespace PairStack.Desktop.App;
 
@@ -21,6 +22,9 @@ public sealed record DesktopOptions
 
     /// <summary>A screen the game is played to after the intro; a --frames count starts once it is reached.</summary>
     public TourGoal? Goto { get; init; }
+
+    /// <summary>The language the command line asked for; null to take the system's.</summary>
+    public Texts? Texts { get; init; }
 
     /// <summary>A folder that receives the game's icon at the hicolor sizes; the game then exits without a window.</summary>
     public string? IconsDirectory { get; init; }

@@ -112,7 +112,11 @@ public sealed partial class DesktopHost
             var levelFile = new JsonDataFile(Path.Combine(options.DataDirectory, LevelSaveJson.FileName), writer: saves, maxBytes: LevelSaveJson.MaxBytes);
             levelFile.WriteProblemChanged += () => ReportLevelSave(levelFile);
             var runtime = new GameRuntime(new RuntimeServices(prefs, new SeededRandom(options.Seed ?? Random.Shared.Next()),
-                audio, app, CreateAds) { LevelFile = levelFile });
+                audio, app, CreateAds)
+            {
+                LevelFile = levelFile,
+                Texts = options.Texts ?? LanguageChoice.FromSystem(HostOsInfo.Current),
+            });
             GameScenes.Boot(runtime);
             tour = options.Goto is { } goal ? new ScreenTour(runtime, goal) : null;
 

@@ -1,5 +1,6 @@
 using PairStack.Authoring;
 using PairStack.Desktop.App;
+using PairStack.Language;
 
 namespace PairStack.Tests.App;
 
@@ -29,13 +30,14 @@ public sealed class CommandLineTests : IDisposable
         Assert.Null(outcome.Options.Seed);
         Assert.Null(outcome.Options.Goto);
         Assert.Null(outcome.Options.IconsDirectory);
+        Assert.Null(outcome.Options.Texts);
     }
 
     [Fact]
     public void Every_option_is_read()
     {
         var (outcome, _, error) = Parse("--data-dir", "{tmp}/data", "--seed", "-7", "--frames", "12",
-            "--screenshot", "{tmp}/shot.png", "--stats", "--goto", "highlight:61", "--write-icons", "{tmp}/icons");
+            "--screenshot", "{tmp}/shot.png", "--stats", "--goto", "highlight:61", "--write-icons", "{tmp}/icons", "--lang", "en");
         Assert.Equal("", error);
         var options = Assert.IsType<DesktopOptions>(outcome.Options);
         Assert.Equal(Path.Combine(folder, "data"), options.DataDirectory);
@@ -45,6 +47,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.True(options.Stats);
         Assert.Equal(new TourGoal(TourScreen.Highlight, 61), options.Goto);
         Assert.Equal(Path.Combine(folder, "icons"), options.IconsDirectory);
+        Assert.Same(EnglishTexts.Table, options.Texts);
         Assert.False(File.Exists(options.Screenshot), "checking the screenshot path must not leave a file behind");
     }
 
@@ -72,6 +75,9 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--goto 'win:121' needs a level from 1 to 120", "--goto", "win:121")]
     [InlineData("--goto 'home:3' takes no level number", "--goto", "home:3")]
     [InlineData("--goto", "--goto")]
+    [InlineData("--lang 'de' is not one of fr|en.", "--lang", "de")]
+    [InlineData("--lang '' is not one of fr|en.", "--lang", "")]
+    [InlineData("--lang needs a value.", "--lang", "fr", "--lang")]
     public void A_bad_value_gets_one_line_on_stderr_and_exit_code_2(string expected, params string[] args)
     {
         Directory.CreateDirectory(Path.Combine(folder, "dir.png"));
@@ -135,7 +141,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Null(outcome.Options);
         Assert.Equal(0, outcome.ExitCode);
         Assert.Equal("", error);
-        foreach (var option in new[] { "--data-dir", "--seed", "--frames", "--screenshot", "--stats", "--goto", "--write-icons" })
+        foreach (var option in new[] { "--data-dir", "--seed", "--frames", "--screenshot", "--stats", "--goto", "--write-icons", "--lang" })
             Assert.Contains(option, output, StringComparison.Ordinal);
     }
 }
