@@ -166,6 +166,7 @@ public sealed partial class DesktopHost
                 output.WriteLine(string.Format(CultureInfo.InvariantCulture, "managed heap: {0:0.0} MiB in use after the last collection, {1:0.0} MiB committed",
                     heap.HeapSizeBytes / (1024.0 * 1024.0), heap.TotalCommittedBytes / (1024.0 * 1024.0)));
                 output.WriteLine("screens shown: " + string.Join(", ", SceneReport.ShownScreens(runtime)));
+                output.WriteLine("texts shown: " + string.Join(" | ", SceneReport.ShownTexts(runtime)));
                 if (SceneReport.LevelInPlay(runtime) is { } level)
                     output.WriteLine(level);
             }

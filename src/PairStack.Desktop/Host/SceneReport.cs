@@ -20,6 +20,19 @@ public static class SceneReport
     }
 
     /// <summary>
+    /// The texts of the labels switched on, not faded out and on the canvas, in drawing order, so a
+    /// scripted run can read what the player reads; a label under an opaque screen counts too.
+    /// </summary>
+    public static IReadOnlyList<string> ShownTexts(GameRuntime runtime)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        var texts = new List<string>();
+        foreach (var root in runtime.Roots)
+            CollectTexts(root, texts);
+        return texts;
+    }
+
+    /// <summary>
     /// The level on the play screen, for runs that compare one game with the next: one line of its
     /// number, score, clock, state and free pairs, one of the cards on the table layer by layer (as
     /// layer:position:pair:picture) and the undo history (first-second). Null while no level was started.
@@ -44,6 +57,16 @@ public static class SceneReport
         foreach (var (first, second) in save.Table.History)
             text.Append(CultureInfo.InvariantCulture, $" {first}-{second}");
         return text.ToString();
+    }
+
+    static void CollectTexts(UiObject obj, List<string> texts)
+    {
+        if (!obj.ActiveInHierarchy)
+            return;
+        if (obj.Get<Text>() is { Value.Length: > 0, Color.A: > 0 } label && HeadlessHost.IsShown(obj))
+            texts.Add(label.Value);
+        foreach (var child in obj.Children)
+            CollectTexts(child, texts);
     }
 
     static void Collect(UiObject obj, List<string> names)
