@@ -2,6 +2,7 @@
 # Regenerates the README pictures in docs/screenshots/: the game plays its own way to each screen
 # (--goto) on a fixed seed, from a progress record in which levels 1 to 64 are won, and saves the
 # last frame. Each picture starts from its own copy of that record, so no shot changes another.
+# The French pictures go into OUT_DIR, the English ones (--lang en) into OUT_DIR/en.
 # Usage: scripts/screenshots.sh [OUT_DIR]   (default docs/screenshots; needs ImageMagick's convert)
 # SIZE=720x1280 keeps the canvas's own size (default 360x640).
 set -euo pipefail
@@ -46,16 +47,21 @@ shots=(
   "interstitial interstitial"
   "resume resume moves:61"
 )
-for shot in "${shots[@]}"; do
-  read -r name goal before <<<"$shot"
-  rm -rf "$work/data" && cp -r "$work/seed" "$work/data"
-  if [ -n "${before:-}" ]; then
-    "${game[@]}" --data-dir "$work/data" --goto "$before" --frames 1 >/dev/null
-  fi
-  "${game[@]}" --data-dir "$work/data" --goto "$goal" --frames 90 --screenshot "$work/$name.png" >/dev/null
-  convert "$work/$name.png" -resize "${SIZE:-360x640}" -strip "$out/$name.png"
-  echo "$out/$name.png"
+for language in fr en; do
+  dir=$out
+  [ "$language" = fr ] || dir=$out/$language
+  mkdir -p "$dir"
+  for shot in "${shots[@]}"; do
+    read -r name goal before <<<"$shot"
+    rm -rf "$work/data" && cp -r "$work/seed" "$work/data"
+    if [ -n "${before:-}" ]; then
+      "${game[@]}" --lang "$language" --data-dir "$work/data" --goto "$before" --frames 1 >/dev/null
+    fi
+    "${game[@]}" --lang "$language" --data-dir "$work/data" --goto "$goal" --frames 90 --screenshot "$work/$name.png" >/dev/null
+    convert "$work/$name.png" -resize "${SIZE:-360x640}" -strip "$dir/$name.png"
+    echo "$dir/$name.png"
+  done
+  # The play screen's top bar at the canvas's own size.
+  convert "$work/play.png" -crop 720x140+0+0 +repage -strip "$dir/topbar.png"
+  echo "$dir/topbar.png"
 done
-# The play screen's top bar at the canvas's own size.
-convert "$work/play.png" -crop 720x140+0+0 +repage -strip "$out/topbar.png"
-echo "$out/topbar.png"
