@@ -17,8 +17,8 @@ public sealed class EnglishGameTests
     public void No_label_or_tooltip_of_any_screen_dialog_or_advert_shows_a_text_from_outside_the_english_table()
     {
         var host = Tours.Arrive("interstitial", seed: 5, texts: EnglishTexts.Table);
-        var texts = TextTableTests.TextsOf(EnglishTexts.Table).Select(t => t.Text).ToHashSet();
-        var formats = TextTableTests.TextsOf(EnglishTexts.Table).Where(t => t.Name.EndsWith("Format", StringComparison.Ordinal))
+        var texts = TextTables.TextsOf(EnglishTexts.Table).Select(t => t.Text).ToHashSet();
+        var formats = TextTables.TextsOf(EnglishTexts.Table).Where(t => t.Name.EndsWith("Format", StringComparison.Ordinal))
             .Select(t => new Regex("^" + Regex.Replace(Regex.Escape(t.Text), @"\\\{\d+(:[^}]*)?}", ".+") + "$"))
             .ToList();
         var faults = new List<string>();

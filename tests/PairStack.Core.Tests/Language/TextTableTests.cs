@@ -1,4 +1,3 @@
-using System.Reflection;
 using System.Text.RegularExpressions;
 using PairStack.Authoring;
 using PairStack.Language;
@@ -8,15 +7,7 @@ namespace PairStack.Tests.Language;
 /// <summary>The language tables themselves: complete, with the same blanks to fill, each in its own typography, and which one a locale picks.</summary>
 public sealed partial class TextTableTests
 {
-    static readonly PropertyInfo[] TextProperties =
-        [.. typeof(Texts).GetProperties().Where(p => p.PropertyType == typeof(string) && p.Name != nameof(Texts.Code))];
-
     public static TheoryData<string> OtherLanguages() => [.. Languages.All.Skip(1).Select(t => t.Code)];
-
-    /// <summary>Every text of a table with its name; the tips are numbered.</summary>
-    public static IEnumerable<(string Name, string Text)> TextsOf(Texts texts) =>
-        TextProperties.Select(p => (p.Name, (string)p.GetValue(texts)!))
-            .Concat(texts.Tips.Select((tip, i) => ($"Tips[{i}]", tip)));
 
     [GeneratedRegex(@"\{\d+(:[^}]*)?\}")]
     private static partial Regex Blank();
@@ -26,10 +17,10 @@ public sealed partial class TextTableTests
     public void Every_text_has_a_translation_with_the_blanks_of_the_french_one(string language)
     {
         var table = Languages.ForCode(language)!;
-        var french = TextsOf(FrenchTexts.Table).ToDictionary(t => t.Name, t => t.Text);
+        var french = TextTables.TextsOf(FrenchTexts.Table).ToDictionary(t => t.Name, t => t.Text);
         var faults = new List<string>();
         Assert.Equal(FrenchTexts.Table.Tips.Count, table.Tips.Count);
-        foreach (var (name, text) in TextsOf(table))
+        foreach (var (name, text) in TextTables.TextsOf(table))
         {
             if (string.IsNullOrWhiteSpace(text))
                 faults.Add(name + " is empty");
@@ -51,7 +42,7 @@ public sealed partial class TextTableTests
     [Fact]
     public void English_puts_no_space_before_its_question_and_exclamation_marks_colons_and_semicolons()
     {
-        var faults = TextsOf(EnglishTexts.Table)
+        var faults = TextTables.TextsOf(EnglishTexts.Table)
             .Where(t => Regex.IsMatch(t.Text, @"[\s\u00a0\u202f][?!:;]"))
             .Select(t => $"{t.Name}: \"{t.Text}\"")
             .ToList();
@@ -61,7 +52,7 @@ public sealed partial class TextTableTests
     [Fact]
     public void French_keeps_its_space_before_question_and_exclamation_marks()
     {
-        var faults = TextsOf(FrenchTexts.Table)
+        var faults = TextTables.TextsOf(FrenchTexts.Table)
             .Where(t => Regex.IsMatch(t.Text, @"\S[?!]"))
             .Select(t => $"{t.Name}: \"{t.Text}\"")
             .ToList();
