@@ -9,7 +9,7 @@ public static class HomeScreenAuthoring
     const float WideWidth = 380f;
     const float WideHeight = 104f;
     const float RoundSide = 112f;
-    // The round buttons' captions stand 164 units apart: the longest, "Communauté", fits in that at this size.
+    // The round buttons' captions stand 164 units apart: the longest, "Communauté" or "More games", fits in that at this size.
     const float RoundCaptionSize = 24f;
 
     public static HomeController Build(UiObject canvas)
