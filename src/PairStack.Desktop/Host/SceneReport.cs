@@ -10,27 +10,15 @@ namespace PairStack.Desktop.Host;
 public static class SceneReport
 {
     /// <summary>Names of the objects with a screen group that are on view (active, not faded out, on the canvas), in tree order.</summary>
-    public static IReadOnlyList<string> ShownScreens(GameRuntime runtime)
-    {
-        ArgumentNullException.ThrowIfNull(runtime);
-        var names = new List<string>();
-        foreach (var root in runtime.Roots)
-            Collect(root, names);
-        return names;
-    }
+    public static IReadOnlyList<string> ShownScreens(GameRuntime runtime) =>
+        Shown(runtime, obj => obj.Get<ScreenGroup>() != null ? obj.Name : null);
 
     /// <summary>
     /// The texts of the labels switched on, not faded out and on the canvas, in drawing order, so a
     /// scripted run can read what the player reads; a label under an opaque screen counts too.
     /// </summary>
-    public static IReadOnlyList<string> ShownTexts(GameRuntime runtime)
-    {
-        ArgumentNullException.ThrowIfNull(runtime);
-        var texts = new List<string>();
-        foreach (var root in runtime.Roots)
-            CollectTexts(root, texts);
-        return texts;
-    }
+    public static IReadOnlyList<string> ShownTexts(GameRuntime runtime) =>
+        Shown(runtime, obj => obj.Get<Text>() is { Value.Length: > 0, Color.A: > 0 } label ? label.Value : null);
 
     /// <summary>
     /// The level on the play screen, for runs that compare one game with the next: one line of its
@@ -59,23 +47,22 @@ public static class SceneReport
         return text.ToString();
     }
 
-    static void CollectTexts(UiObject obj, List<string> texts)
+    // What each object on view says of itself, in tree order; null says nothing.
+    static List<string> Shown(GameRuntime runtime, Func<UiObject, string?> says)
     {
-        if (!obj.ActiveInHierarchy)
-            return;
-        if (obj.Get<Text>() is { Value.Length: > 0, Color.A: > 0 } label && HeadlessHost.IsShown(obj))
-            texts.Add(label.Value);
-        foreach (var child in obj.Children)
-            CollectTexts(child, texts);
-    }
-
-    static void Collect(UiObject obj, List<string> names)
-    {
-        if (!obj.ActiveInHierarchy)
-            return;
-        if (obj.Get<ScreenGroup>() != null && HeadlessHost.IsShown(obj))
-            names.Add(obj.Name);
-        foreach (var child in obj.Children)
-            Collect(child, names);
+        ArgumentNullException.ThrowIfNull(runtime);
+        var found = new List<string>();
+        void Visit(UiObject obj)
+        {
+            if (!obj.ActiveInHierarchy)
+                return;
+            if (says(obj) is { } said && HeadlessHost.IsShown(obj))
+                found.Add(said);
+            foreach (var child in obj.Children)
+                Visit(child);
+        }
+        foreach (var root in runtime.Roots)
+            Visit(root);
+        return found;
     }
 }

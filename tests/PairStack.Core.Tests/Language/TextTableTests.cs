@@ -39,21 +39,14 @@ public sealed partial class TextTableTests
             Assert.Equal(Art.TipPictures.Count, table.Tips.Count);
     }
 
-    [Fact]
-    public void English_puts_no_space_before_its_question_and_exclamation_marks_colons_and_semicolons()
+    /// <summary>English sets no space (nor a narrow or no-break one) before "?", "!", ":" and ";"; French one before "?" and "!".</summary>
+    [Theory]
+    [InlineData("en", @"[\s\u00a0\u202f][?!:;]")]
+    [InlineData("fr", @"\S[?!]")]
+    public void Each_language_sets_its_marks_as_its_typography_wants(string language, string fault)
     {
-        var faults = TextTables.TextsOf(EnglishTexts.Table)
-            .Where(t => Regex.IsMatch(t.Text, @"[\s\u00a0\u202f][?!:;]"))
-            .Select(t => $"{t.Name}: \"{t.Text}\"")
-            .ToList();
-        Assert.True(faults.Count == 0, string.Join('\n', faults));
-    }
-
-    [Fact]
-    public void French_keeps_its_space_before_question_and_exclamation_marks()
-    {
-        var faults = TextTables.TextsOf(FrenchTexts.Table)
-            .Where(t => Regex.IsMatch(t.Text, @"\S[?!]"))
+        var faults = TextTables.TextsOf(Languages.ForCode(language)!)
+            .Where(t => Regex.IsMatch(t.Text, fault))
             .Select(t => $"{t.Name}: \"{t.Text}\"")
             .ToList();
         Assert.True(faults.Count == 0, string.Join('\n', faults));
