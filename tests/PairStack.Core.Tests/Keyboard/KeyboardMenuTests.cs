@@ -1,3 +1,4 @@
+using PairStack.Language;
 using PairStack.Platform;
 using PairStack.Screens;
 
@@ -6,25 +7,41 @@ namespace PairStack.Tests.Keyboard;
 [Collection(GameCollection.Name)]
 public sealed class KeyboardMenuTests
 {
+    // Where the walk starts, backwards or not, how many presses, and the button the ring is on then.
+    static readonly (Where Where, bool Shift, int Presses, string? Focused)[] TabWalks =
+    [
+        (Where.Home, false, 1, "HomePlayButton"),
+        (Where.Home, false, 3, "HomeQuitButton"),
+        (Where.Home, true, 1, "HomeSocialButton"),
+        (Where.Home, false, 8, "HomePlayButton"),
+        (Where.QuitDialog, false, 1, "QuitMoreGamesButton"),
+        (Where.QuitDialog, true, 2, "QuitYesButton"),
+        (Where.Tips, false, 1, "TipRight"),
+        (Where.Tips, false, 4, "TipRight"),
+        (Where.Tips, true, 1, "TipClose"),
+        (Where.RateOverWin, false, 1, "RateNow"),
+        (Where.Interstitial, false, 1, "AdInterstitialClose"),
+        (Where.Playing, false, 1, null),
+        (Where.Levels, false, 1, null),
+        (Where.Loading, false, 1, null),
+    ];
+
+    /// <summary>Every walk in every language: the captions differ, the buttons and their order do not.</summary>
+    public static TheoryData<string, Where, bool, int, string?> TabWalksInEveryLanguage()
+    {
+        var data = new TheoryData<string, Where, bool, int, string?>();
+        foreach (var texts in Languages.All)
+            foreach (var (where, shift, presses, focused) in TabWalks)
+                data.Add(texts.Code, where, shift, presses, focused);
+        return data;
+    }
+
     [Theory]
-    [InlineData(Where.Home, false, 1, "HomePlayButton")]
-    [InlineData(Where.Home, false, 3, "HomeQuitButton")]
-    [InlineData(Where.Home, true, 1, "HomeSocialButton")]
-    [InlineData(Where.Home, false, 8, "HomePlayButton")]
-    [InlineData(Where.QuitDialog, false, 1, "QuitMoreGamesButton")]
-    [InlineData(Where.QuitDialog, true, 2, "QuitYesButton")]
-    [InlineData(Where.Tips, false, 1, "TipRight")]
-    [InlineData(Where.Tips, false, 4, "TipRight")]
-    [InlineData(Where.Tips, true, 1, "TipClose")]
-    [InlineData(Where.RateOverWin, false, 1, "RateNow")]
-    [InlineData(Where.Interstitial, false, 1, "AdInterstitialClose")]
-    [InlineData(Where.Playing, false, 1, null)]
-    [InlineData(Where.Levels, false, 1, null)]
-    [InlineData(Where.Loading, false, 1, null)]
-    public void TabWalksTheButtonsATapCouldPressOnTheTopmostLayerInTreeOrder(Where where, bool shift, int presses,
+    [MemberData(nameof(TabWalksInEveryLanguage))]
+    public void TabWalksTheButtonsATapCouldPressOnTheTopmostLayerInTreeOrder(string language, Where where, bool shift, int presses,
         string? focused)
     {
-        var game = KeyboardGame.At(where);
+        var game = KeyboardGame.At(where, Languages.ForCode(language));
 
         for (int i = 0; i < presses; i++)
             game.Press(Key.Tab, shift: shift);
