@@ -207,17 +207,41 @@ public sealed class GameRuntime
     /// <summary>One frame: first-activation steps, update hooks, tweens, audio, then a commit of changed preferences.</summary>
     public void Tick(float deltaTime)
     {
+        MoveClock(deltaTime);
+        RunFrame();
+    }
+
+    /// <summary>
+    /// The first half of <see cref="Tick"/>: moves the clocks to the frame's time. A host that hands
+    /// over its input between this and <see cref="RunFrame"/> has it handled at its real time, so a
+    /// press after a long idle sleep meets the guards and starts its tweens at the time it came.
+    /// </summary>
+    public void MoveClock(float deltaTime)
+    {
         DeltaTime = deltaTime;
         Time += deltaTime;
         FrameCount++;
         Input.OnClockMoved();
+        InputOnTime = true;
+        Tweens.StartAhead(deltaTime);
+    }
+
+    /// <summary>The second half of <see cref="Tick"/>, after <see cref="MoveClock"/>.</summary>
+    public void RunFrame()
+    {
+        InputOnTime = false;
+        // What the frame's own steps start begins at the clock's time, as it always did.
+        Tweens.StartAhead(0f);
         revisionAtTick = Revision;
         settling = Tweens.NextDue <= Time;
         Lifecycle.RunFrame();
-        Tweens.Update(deltaTime);
-        Audio.Update(deltaTime);
+        Tweens.Update(DeltaTime);
+        Audio.Update(DeltaTime);
         Prefs.Commit();
     }
+
+    /// <summary>True between <see cref="MoveClock"/> and <see cref="RunFrame"/>: input handled now is at the frame's time.</summary>
+    internal bool InputOnTime { get; private set; }
 
     /// <summary>The first live object with this name, searching the scenes in load order.</summary>
     public UiObject? Find(string name)

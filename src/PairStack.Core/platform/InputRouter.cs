@@ -24,8 +24,9 @@ public sealed class InputRouter(GameRuntime runtime)
     Vec3 pressWorld;
     Vec3 lastWorld;
     // The surface of the last press that was taken, and when; a dropped press changes neither.
-    // Input is handled before the frame's tick moves the clock, which after an idle sleep may move
-    // it far: a press is dated by the tick that follows it, and counts as now until then.
+    // Input handled before the frame's tick moves the clock (which after an idle sleep may move it
+    // far) is dated by the tick that follows it, and counts as now until then; input handled after
+    // the clock moved for its frame (GameRuntime.MoveClock) is dated at once.
     Surface? pressSurface;
     double pressAt = double.NegativeInfinity;
     bool pressUndated;
@@ -173,7 +174,7 @@ public sealed class InputRouter(GameRuntime runtime)
             return null;
         pressSurface = surface;
         pressAt = runtime.Time;
-        pressUndated = true;
+        pressUndated = !runtime.InputOnTime;
         return hit;
     }
 

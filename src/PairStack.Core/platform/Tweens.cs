@@ -36,6 +36,7 @@ public sealed class Tweens
     readonly Stack<Tween> pool = new();
     int nextId = 1;
     double now;
+    double ahead;
 
     /// <summary>Tweens not yet completed or cancelled.</summary>
     public int Count
@@ -118,7 +119,7 @@ public sealed class Tweens
         t.Id = nextId++;
         t.Owner = owner;
         t.Kind = kind;
-        t.Start = now;
+        t.Start = now + ahead;
         t.Duration = Math.Max(0f, duration);
         t.OnComplete = onComplete;
         t.OnUpdate = null;
@@ -129,10 +130,18 @@ public sealed class Tweens
         return t;
     }
 
+    /// <summary>
+    /// Tweens started from now on start <paramref name="deltaTime"/> ahead of the clock, at the
+    /// time of the frame about to be updated: input handed over once its frame's time is known
+    /// (<see cref="GameRuntime.MoveClock"/>) then animates from the time it came. Zero ends it.
+    /// </summary>
+    public void StartAhead(float deltaTime) => ahead = deltaTime;
+
     /// <summary>Advances the clock and applies every tween that was pending before this call.</summary>
     public void Update(float deltaTime)
     {
         now += deltaTime;
+        ahead = 0;
         active.AddRange(added);
         added.Clear();
 

@@ -25,7 +25,7 @@ public sealed partial class DesktopHost
         Action<InputRecorder.KeyPress> pressKey = press => PressKey(runtime, press);
         long arrivedFrames = 0;
         bool drawn = true;
-        double planned = 0;
+        double plannedWake = double.NegativeInfinity;
         looks.AfterPoll();
         // With --goto the frame count starts once the tour has reached its screen.
         for (long frame = 0; options.Frames == null || frame < options.Frames; frame += TourWantsFrames ? 0 : 1)
@@ -36,7 +36,7 @@ public sealed partial class DesktopHost
                     looks.Poll();
             }
             else
-                planned = looks.WaitForFrame(polled: drawn, TourWantsFrames ? 0 : runtime.NextDueTime - runtime.Time);
+                plannedWake = looks.WaitForFrame(polled: drawn, TourWantsFrames ? 0 : runtime.NextDueTime - runtime.Time);
             if (looks.CloseRequested || stopSignalled)
             {
                 // Closed or told to stop mid-level, the game pauses as for a minimise, which keeps
@@ -49,7 +49,9 @@ public sealed partial class DesktopHost
             double start = Raylib.GetTime();
             arrivedFrames += TourWantsFrames ? 0 : 1;
             stats.BeginFrame(steady: arrivedFrames > WarmUpFrames, scripted: TourWantsFrames,
-                playing: tour is { PlayingLevel: true }, slept: planned > FrameClock.FrameTime);
+                playing: tour is { PlayingLevel: true }, slept: looks.SleptPastSlot);
+            // The clock moves before the input is handed over, so a press is handled at the time it came.
+            runtime.MoveClock(clock.Next(start, plannedWake));
 
             int windowWidth = Raylib.GetScreenWidth(), windowHeight = Raylib.GetScreenHeight();
             // Input lands on the canvas as it was last drawn; the window's shape then counts for the frame to come.
@@ -65,7 +67,7 @@ public sealed partial class DesktopHost
                 runtime.NotifyWindowShown();
 
             app.NoticeLinkFailures(runtime.Notices);
-            runtime.Tick(clock.NextAfterSleep(start, planned));
+            runtime.RunFrame();
             TourFrame(runtime);
 
             drawn = show.Show(runtime.Roots, hover.Update(viewport, runtime.Revision), windowBack | looks.TakeExposed());

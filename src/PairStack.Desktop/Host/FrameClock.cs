@@ -1,32 +1,41 @@
 namespace PairStack.Desktop.Host;
 
 /// <summary>
-/// The frame time handed to the game. A stall (a dragged window, a debugger break) is cut to
-/// <see cref="MaxFrameTime"/> so the game does not jump; a fixed clock gives every frame exactly
-/// 1/60 s, which makes a --frames run repeatable on any machine.
+/// The frame time handed to the game: the monotonic time that really passed since the last frame,
+/// whatever ended the wait before it (input, the window system, the due time), so the level's clock
+/// and score drain follow the wall. Only a stall is cut, a frame that ran more than
+/// <see cref="StallAfter"/> past the latest wake the loop planned for it (a suspend, a debugger
+/// break), so the game does not jump. A fixed clock gives every frame exactly 1/60 s, which makes a
+/// --frames run repeatable on any machine.
 /// </summary>
 public sealed class FrameClock(bool fixedStep)
 {
     public const float FrameTime = 1f / 60f;
-    public const float MaxFrameTime = 0.1f;
+
+    /// <summary>How far past its planned wake a frame may end, drawing slowly on a loaded machine, and still count whole.</summary>
+    public const double StallAfter = 1.0;
 
     double last = double.NaN;
 
     public bool IsFixed { get; } = fixedStep;
 
-    /// <summary>The time of the frame that begins at <paramref name="now"/> seconds.</summary>
-    public float Next(double now) => NextAfterSleep(now, 0);
-
     /// <summary>
-    /// The time of the frame that begins at <paramref name="now"/> seconds; <paramref name="planned"/>
-    /// is how much longer than a frame the host chose to sleep before it, which is no stall.
+    /// The time of the frame that begins at <paramref name="now"/> seconds, after a wait that was
+    /// to end by <paramref name="plannedWake"/> at the latest (positive infinity when it would wait
+    /// for news alone; left out, a frame's slot).
     /// </summary>
-    public float NextAfterSleep(double now, double planned)
+    public float Next(double now, double plannedWake = double.NegativeInfinity)
     {
         if (IsFixed)
             return FrameTime;
-        double elapsed = double.IsNaN(last) ? FrameTime : now - last;
+        if (double.IsNaN(last))
+        {
+            last = now;
+            return FrameTime;
+        }
+        double longest = Math.Max(plannedWake, last + FrameTime) + StallAfter - last;
+        double elapsed = now - last;
         last = now;
-        return (float)Math.Clamp(elapsed, 0.0, MaxFrameTime + Math.Max(0, planned));
+        return (float)Math.Clamp(elapsed, 0.0, longest);
     }
 }

@@ -36,6 +36,9 @@ public sealed class WindowLooks(WindowSystemQueue? queue, InputRecorder recorder
     /// <summary>Whether the window system reports the queue's own presses (false on Wayland and other systems).</summary>
     public bool SeesQuickPresses => queue != null;
 
+    /// <summary>True when the last wait ran past the frame's slot because nothing was due, for --stats.</summary>
+    public bool SleptPastSlot { get; private set; }
+
     /// <summary>How the wait between frames sleeps, for --stats.</summary>
     public string WaitMethod => queue != null ? "until the X connection has news or a frame is due" : "in slices, looking after each";
 
@@ -44,16 +47,17 @@ public sealed class WindowLooks(WindowSystemQueue? queue, InputRecorder recorder
     /// for <paramref name="dueIn"/> seconds, until then, unless input comes first. Where the X
     /// connection can be waited on, the wait sleeps until the window system sends something and
     /// looks at once; elsewhere it sleeps in slices. A frame that drew nothing (and so did not
-    /// look through its present) looks at least once. Returns how far past the next slot the wait
-    /// was planned to run, which the frame clock then lets pass whole. The first frame is due at once.
+    /// look through its present) looks at least once. Returns the latest time the wait was planned
+    /// to end, however soon news ended it, for the frame clock's stall cut. The first frame is due at once.
     /// </summary>
     public double WaitForFrame(bool polled, double dueIn)
     {
         double now = Raylib.GetTime();
+        SleptPastSlot = false;
         if (double.IsNaN(due))
         {
             due = now;
-            return 0;
+            return now;
         }
         due = Math.Max(due + FrameClock.FrameTime, now - FrameClock.FrameTime);
         if (Recorder.Changes != seenChanges)
@@ -72,10 +76,10 @@ public sealed class WindowLooks(WindowSystemQueue? queue, InputRecorder recorder
             {
                 if (!polled)
                     Poll();
-                double planned = until - due;
+                SleptPastSlot = until > due;
                 // After a long sleep the grid starts again from where it woke.
                 due = Math.Max(due, until);
-                return planned;
+                return idleUntil;
             }
             if (queue != null)
                 queue.Wait(remaining);

@@ -104,6 +104,30 @@ public sealed class SurfacePressTests
         Assert.Equal(["second"], f.Clicks);
     }
 
+    [Theory]
+    // The window's first frame after an idle sleep: the clock moves, then the press is handed over.
+    [InlineData(0.45, true)]
+    [InlineData(0.35, false)]
+    public void A_press_handed_over_after_the_clock_moved_meets_the_guard_at_the_time_it_came(double after, bool taken)
+    {
+        var f = new Fixture();
+        var runtime = f.Host.Runtime;
+        f.TapCentre();
+        f.Host.Step();
+        f.ShowSecond(asScreen: false);
+        f.Host.Step();
+        float progress = -1f;
+
+        runtime.MoveClock((float)after - HeadlessHost.FrameTime);
+        f.TapCentre();
+        // A tween the press starts begins at the press's time, not at the last frame's.
+        runtime.Tweens.Value(f, 0f, 1f, 1f, v => progress = v);
+        runtime.RunFrame();
+
+        Assert.Equal(taken ? ["first", "second"] : new[] { "first" }, f.Clicks);
+        Assert.Equal(0f, progress);
+    }
+
     [Fact]
     public void Quick_presses_on_one_surface_are_all_taken()
     {
