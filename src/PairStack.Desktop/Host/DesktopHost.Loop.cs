@@ -37,7 +37,7 @@ public sealed partial class DesktopHost
             }
             else
                 plannedWake = looks.WaitForFrame(polled: drawn, TourWantsFrames ? 0 : runtime.NextDueTime - runtime.Time);
-            if (looks.CloseRequested || stopSignalled)
+            if (looks.CloseRequested || looks.StopAsked)
             {
                 // Closed or told to stop mid-level, the game pauses as for a minimise, which keeps
                 // the level with its clock to the second rather than as of the last move.

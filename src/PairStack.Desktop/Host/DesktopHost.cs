@@ -32,9 +32,6 @@ public sealed partial class DesktopHost
     // The scripted way to a screen asked for with --goto, ticked after every frame.
     ScreenTour? tour;
 
-    // Set from a signal handler's thread: a terminated game still saves and reports like a closed one.
-    volatile bool stopSignalled;
-
     // The store and the level file are written on a thread of their own, so no frame waits on the disk.
     readonly SaveWriter saves = SaveWriter.Background();
 
@@ -121,11 +118,18 @@ public sealed partial class DesktopHost
             tour = options.Goto is { } goal ? new ScreenTour(runtime, goal) : null;
 
             var renderer = new UiRenderer(atlas, font);
-            var looks = new WindowLooks(WindowSystemQueue.ForCurrentContext(), new InputRecorder());
+            using var windowSystem = WindowSystems.ForCurrentContext();
+            var looks = new WindowLooks(windowSystem, new InputRecorder());
             using var presenter = WindowPresenter.ForCurrentContext(looks);
             var show = new FrameShow(renderer, presenter, () => runtime.Revision);
             var stats = new FrameStats();
             WarmUpDrawing(renderer, runtime);
+            // A terminated game still saves and reports like a closed one.
+            void OnStopSignal(PosixSignalContext context)
+            {
+                context.Cancel = true;
+                looks.AskStop();
+            }
             using (PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal))
             using (PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal))
                 RunFrames(runtime, app, show, looks, stats);
@@ -188,12 +192,6 @@ public sealed partial class DesktopHost
         error.WriteLine(levelFile.WriteProblem is { } problem
             ? $"pairstack: cannot keep the level in play in '{levelFile.FilePath}': {problem.Detail}; the game goes on and tries again at the next move"
             : $"pairstack: the level in play is kept again in '{levelFile.FilePath}'");
-
-    void OnStopSignal(PosixSignalContext context)
-    {
-        context.Cancel = true;
-        stopSignalled = true;
-    }
 
     // The desktop reaches no ad network: the game's own adverts are drawn as panels over the scenes.
     static IAdsPlugin CreateAds(GameRuntime runtime) => new HouseAdsPlugin(runtime);

@@ -4,10 +4,10 @@ using Raylib_cs;
 namespace PairStack.Desktop.Host;
 
 /// <summary>
-/// Keeps what the window reported between two frames. The loop polls the window in short slices
-/// while it waits for the next frame, and Raylib only keeps the latest button state, so a click
-/// whose press and release fall between two frames would be lost; each sample that finds the
-/// button changed is kept here with the pointer's place, and the frame replays them in order.
+/// Keeps what the window reported between two frames. Raylib only keeps the latest button state,
+/// so clicks whose press and release fall between two looks would be lost: each look that finds
+/// the button changed, or the window system's presses (<see cref="WindowNews"/>), is kept here as
+/// edges with the pointer's place, and the frame replays them in order.
 /// Fixed buffers: recording and replaying allocate nothing.
 /// </summary>
 public sealed class InputRecorder
@@ -24,6 +24,7 @@ public sealed class InputRecorder
     bool down;
     float x = float.NaN;
     float y = float.NaN;
+    long replayed;
 
     /// <summary>Counts samples that found the pointer moved, the button changed or a key pressed.</summary>
     public long Changes { get; private set; }
@@ -31,16 +32,24 @@ public sealed class InputRecorder
     /// <summary>
     /// One look at the left button and the pointer, in window pixels. <paramref name="quickPresses"/>
     /// counts presses the window system reported since the last look, at <paramref name="pressX"/>,
-    /// <paramref name="pressY"/>: a button up before and after such a press was clicked in between.
+    /// <paramref name="pressY"/>: each was released again before the next, and the last one too
+    /// unless the button is down now.
     /// </summary>
     public void SamplePointer(bool isDown, float windowX, float windowY, int quickPresses = 0, float pressX = 0f, float pressY = 0f)
     {
-        if (quickPresses > 0 && !isDown && !down)
+        if (quickPresses > 0)
         {
-            AddEdge(true, pressX, pressY);
-            AddEdge(false, pressX, pressY);
+            if (down)
+                AddEdge(false, pressX, pressY);
+            for (int i = 0; i < quickPresses; i++)
+            {
+                AddEdge(true, pressX, pressY);
+                if (i < quickPresses - 1 || !isDown)
+                    AddEdge(false, pressX, pressY);
+            }
+            down = isDown;
         }
-        if (isDown != down)
+        else if (isDown != down)
         {
             AddEdge(isDown, windowX, windowY);
             down = isDown;
@@ -52,6 +61,9 @@ public sealed class InputRecorder
         x = windowX;
         y = windowY;
     }
+
+    /// <summary>True when something was recorded since the last replay.</summary>
+    public bool HasNews => Changes != replayed;
 
     void AddEdge(bool isDown, float windowX, float windowY)
     {
@@ -90,6 +102,7 @@ public sealed class InputRecorder
             bridge.Feed(isDown, cx, cy);
         }
         edgeCount = 0;
+        replayed = Changes;
         if (float.IsNaN(x))
             return;
         var (px, py) = viewport.WindowToCanvas(x, y);

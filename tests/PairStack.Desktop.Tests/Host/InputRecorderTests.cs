@@ -62,20 +62,28 @@ public sealed class InputRecorderTests
 
     [Theory]
     // Up before and after, a press reported by the window system: one click where it was pressed.
-    [InlineData(false, 1, 1)]
+    [InlineData(false, false, 1, 1)]
     // The sample already sees the button down: the press is that edge, not a second click.
-    [InlineData(true, 1, 1)]
-    [InlineData(false, 0, 0)]
-    public void A_press_the_window_system_reported_between_two_samples_is_a_click_at_its_place(bool downNow, int presses, int clicks)
+    [InlineData(false, true, 1, 1)]
+    [InlineData(false, false, 0, 0)]
+    // Four quick clicks on the button between two looks, the last one still held or not: four clicks.
+    [InlineData(false, false, 4, 4)]
+    [InlineData(false, true, 4, 4)]
+    // Held on the button at the last look, then released and clicked twice more.
+    [InlineData(true, false, 2, 3)]
+    public void Presses_the_window_system_reported_between_two_samples_are_clicks_at_their_place(bool downBefore, bool downNow,
+        int presses, int clicks)
     {
         var (bridge, counter, _) = Build();
         var recorder = new InputRecorder();
-        recorder.SamplePointer(false, 100f, 100f);
+        recorder.SamplePointer(downBefore, downBefore ? 720f : 100f, downBefore ? 1280f : 100f);
         // The pointer has moved off the button by the time of the sample, unless the sample saw the button down on it.
         recorder.SamplePointer(downNow, downNow ? 720f : 100f, downNow ? 1280f : 100f, presses, 720f, 1280f);
         recorder.SamplePointer(false, downNow ? 720f : 100f, downNow ? 1280f : 100f);
+        Assert.True(recorder.HasNews);
         recorder.ReplayPointer(bridge, Doubled);
         Assert.Equal(clicks, counter.Clicks);
+        Assert.False(recorder.HasNews);
     }
 
     [Theory]

@@ -1,0 +1,42 @@
+namespace PairStack.Desktop.Host;
+
+/// <summary>
+/// The window system under the game library's window, as the frame loop needs it: what it said
+/// since the last look, read without taking anything from the library, and a wait until it says
+/// more. The library keeps only the latest button state and ignores exposures, and its own poll
+/// cannot be slept on, so each window system the game runs on has one of these (X11, and the
+/// library's plain path where there is nothing to look into). Made once the window is open;
+/// disposing it, before the window closes, removes whatever it installed in the window system.
+/// </summary>
+public interface IWindowSystem : IDisposable
+{
+    /// <summary>How <see cref="Wait"/> sleeps, for --stats.</summary>
+    string WaitMethod { get; }
+
+    /// <summary>
+    /// True when <see cref="Wait"/> ends as soon as the window system sends anything; false where
+    /// it can only sleep, and the caller waits in short slices, looking after each.
+    /// </summary>
+    bool WaitsForNews { get; }
+
+    /// <summary>
+    /// Called before every poll of the library: adds what the window system has sent that the
+    /// library has not taken yet to <paramref name="news"/>. Returns false when there is nothing
+    /// for the library, which is then not polled (its poll would read the window system itself,
+    /// and a click arriving right then would go by unseen).
+    /// </summary>
+    bool LookBeforePoll(ref WindowNews news);
+
+    /// <summary>Called after every poll of the library: adds what the window system told while the library read it.</summary>
+    void LookAfterPoll(ref WindowNews news);
+
+    /// <summary>
+    /// Sleeps until the window system sends something, <see cref="Wake"/> is called, or
+    /// <paramref name="seconds"/> pass (positive infinity: no time limit). May end sooner; the
+    /// caller looks and waits again.
+    /// </summary>
+    void Wait(double seconds);
+
+    /// <summary>Ends the wait under way, or else the next one, at once. Safe from any thread (a stop signal's handler).</summary>
+    void Wake();
+}

@@ -1,0 +1,213 @@
+using System.Runtime.InteropServices;
+
+namespace PairStack.Desktop.Host;
+
+/// <summary>
+/// The X11 connection the game library draws and reads its window events through. Every event
+/// the frame loop cares about is noted as Xlib turns it from the wire into an event, through
+/// Xlib's per-display wire-to-event procedures: whoever reads the connection (a look at the
+/// queue, or the library's own poll reading a batch in and handling it at once), nothing goes by
+/// unseen, and nothing is taken from the library. The wait sleeps on the connection's socket and
+/// an event descriptor that <see cref="Wake"/> writes to.
+/// Xlib's procedures take no argument of ours, so one instance at a time is hooked (a static
+/// guard; a second display falls back to the plain path); disposing it puts Xlib's own back.
+/// </summary>
+public sealed unsafe partial class X11WindowSystem : IWindowSystem
+{
+    // X11 event types and the left button, from X.h.
+    public const int ButtonPress = 4;
+    public const int FocusIn = 9;
+    public const int FocusOut = 10;
+    public const int Expose = 12;
+    public const int UnmapNotify = 18;
+    public const int MapNotify = 19;
+    public const int ConfigureNotify = 22;
+    public const int PropertyNotify = 28;
+    public const int ClientMessage = 33;
+    public const int LeftButton = 1;
+    static readonly int[] NotedTypes = [ButtonPress, FocusIn, FocusOut, Expose, UnmapNotify, MapNotify, ConfigureNotify, PropertyNotify, ClientMessage];
+    const int EventTypes = 128;
+
+    // XEventsQueued modes: send what is waiting to go out, or read what has arrived, before counting.
+    const int QueuedAfterReading = 1;
+    const int QueuedAfterFlush = 2;
+    const short PollIn = 1;
+    const int EventFdNonBlocking = 0x800, EventFdCloseOnExec = 0x80000;
+    // Offsets in XEvent on 64-bit Xlib: every event's display, then button events' x, y and button.
+    const int EventDisplay = 24, EventX = 64, EventY = 68, EventButton = 84;
+
+    static X11WindowSystem? hooked;
+    // Ours, taken once, so that the one put in can be told again.
+    static readonly nint OurHook = (nint)(delegate* unmanaged<nint, byte*, byte*, int>)&OnWireRead;
+    // Xlib's procedure for each event type, which ours calls to make the event. Kept after the
+    // window closes when another hook went in over ours and ours stays in its chain.
+    static readonly nint[] convert = new nint[EventTypes];
+
+    readonly nint display;
+    readonly int wakeFd;
+    WindowNews readOnWire;
+
+    X11WindowSystem(nint display, int wakeFd)
+    {
+        this.display = display;
+        this.wakeFd = wakeFd;
+        hooked = this;
+        foreach (int type in NotedTypes)
+            convert[type] = Native.XESetWireToEvent(display, type, OurHook);
+    }
+
+    /// <summary>The current GL context's X connection, or null where the window is not on X11 or another is hooked.</summary>
+    public static X11WindowSystem? ForCurrentContext()
+    {
+        // The event offsets are those of 64-bit Xlib; the display's own events confirm them as they come.
+        if (!OperatingSystem.IsLinux() || nint.Size != 8 || hooked != null)
+            return null;
+        try
+        {
+            nint display = Native.glXGetCurrentDisplay();
+            if (display == 0)
+                return null;
+            int wakeFd = Native.eventfd(0, EventFdNonBlocking | EventFdCloseOnExec);
+            return wakeFd < 0 ? null : new X11WindowSystem(display, wakeFd);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return null;
+        }
+    }
+
+    public string WaitMethod => "until the X connection has news, a frame is due or a stop is asked";
+
+    public bool WaitsForNews => true;
+
+    /// <summary>Reads what has arrived into the queue, which notes it; false when the queue holds nothing for the library.</summary>
+    public bool LookBeforePoll(ref WindowNews news)
+    {
+        bool queued = Native.XEventsQueued(display, QueuedAfterReading) > 0;
+        TakeRead(ref news);
+        return queued;
+    }
+
+    public void LookAfterPoll(ref WindowNews news) => TakeRead(ref news);
+
+    void TakeRead(ref WindowNews news)
+    {
+        news.Add(readOnWire);
+        readOnWire = default;
+    }
+
+    /// <summary>The requests waiting to go out are sent first, and events already read end the wait at once.</summary>
+    public void Wait(double seconds)
+    {
+        if (Native.XEventsQueued(display, QueuedAfterFlush) > 0)
+            return;
+        var fds = stackalloc PollFd[2];
+        fds[0] = new PollFd { Fd = Native.XConnectionNumber(display), Events = PollIn, Returned = 0 };
+        fds[1] = new PollFd { Fd = wakeFd, Events = PollIn, Returned = 0 };
+        int timeout = double.IsPositiveInfinity(seconds) ? -1 : (int)Math.Clamp(Math.Ceiling(seconds * 1000.0), 0, int.MaxValue);
+        Native.poll(fds, 2, timeout);
+        if ((fds[1].Returned & PollIn) != 0)
+        {
+            ulong count;
+            Native.read(wakeFd, &count, sizeof(ulong));
+        }
+    }
+
+    public void Wake()
+    {
+        ulong one = 1;
+        Native.write(wakeFd, &one, sizeof(ulong));
+    }
+
+    public void Dispose()
+    {
+        if (hooked != this)
+            return;
+        foreach (int type in NotedTypes)
+        {
+            nint current = Native.XESetWireToEvent(display, type, convert[type]);
+            // Another hook went in over ours and calls ours in turn: it stays, and ours keeps converting.
+            if (current != OurHook)
+                Native.XESetWireToEvent(display, type, current);
+        }
+        hooked = null;
+        Native.close(wakeFd);
+    }
+
+    /// <summary>Takes note of one event: its type, and for a press its button and place.</summary>
+    public static void Note(ref WindowNews news, int type, int button, int x, int y)
+    {
+        switch (type)
+        {
+            case ButtonPress when button == LeftButton:
+                news.AddPress(x, y);
+                break;
+            case ButtonPress:
+                break;
+            case Expose or MapNotify:
+                news.Exposed = true;
+                break;
+            case UnmapNotify:
+                news.Unmapped = true;
+                break;
+            default:
+                news.Changed = true;
+                break;
+        }
+    }
+
+    // Lets Xlib's own conversion make the event, then notes it.
+    [UnmanagedCallersOnly]
+    static int OnWireRead(nint display, byte* xEvent, byte* wire)
+    {
+        // The wire's first byte is the type, with the top bit set for events another client sent.
+        int type = wire[0] & 0x7F;
+        var make = (delegate* unmanaged<nint, byte*, byte*, int>)convert[type];
+        int made = make(display, xEvent, wire);
+        if (made == 0 || hooked is not { } system || system.display != display)
+            return made;
+        if (*(nint*)(xEvent + EventDisplay) != display)
+            // Not the layout the offsets assume: the place of a press cannot be read, but the window may have changed.
+            system.readOnWire.Exposed = true;
+        else
+            Note(ref system.readOnWire, *(int*)xEvent, *(int*)(xEvent + EventButton), *(int*)(xEvent + EventX), *(int*)(xEvent + EventY));
+        return made;
+    }
+
+    struct PollFd
+    {
+        public int Fd;
+        public short Events;
+        public short Returned;
+    }
+
+    static partial class Native
+    {
+        [LibraryImport("libGL.so.1")]
+        internal static partial nint glXGetCurrentDisplay();
+
+        [LibraryImport("libX11.so.6")]
+        internal static partial int XConnectionNumber(nint display);
+
+        [LibraryImport("libX11.so.6")]
+        internal static partial int XEventsQueued(nint display, int mode);
+
+        [LibraryImport("libX11.so.6")]
+        internal static partial nint XESetWireToEvent(nint display, int eventNumber, nint proc);
+
+        [LibraryImport("libc")]
+        internal static partial int poll(PollFd* fds, nuint count, int timeoutMs);
+
+        [LibraryImport("libc")]
+        internal static partial int eventfd(uint initial, int flags);
+
+        [LibraryImport("libc")]
+        internal static partial nint read(int fd, void* buffer, nuint count);
+
+        [LibraryImport("libc")]
+        internal static partial nint write(int fd, void* buffer, nuint count);
+
+        [LibraryImport("libc")]
+        internal static partial int close(int fd);
+    }
+}
