@@ -86,7 +86,7 @@ public sealed class WindowLooks(IWindowSystem system, InputRecorder recorder)
             {
                 if (!polled)
                     Poll();
-                SleptPastSlot = until > due;
+                SleptPastSlot = until - due > FrameClock.FrameTime;
                 break;
             }
             system.Wait(system.WaitsForNews ? remaining : Math.Min(remaining, slice));
