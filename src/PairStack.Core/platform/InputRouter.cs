@@ -36,6 +36,9 @@ public sealed class InputRouter(GameRuntime runtime)
     /// <summary>Pointer presses so far; lets a component notice a tap that began and ended between two frames.</summary>
     public long Presses { get; private set; }
 
+    /// <summary>Presses on a surface that were dropped as the second click of a double-click elsewhere.</summary>
+    public long DroppedPresses { get; private set; }
+
     /// <summary>The button under the pointer's press while it is down, if any.</summary>
     public Button? PressedButton => pressedButton;
 
@@ -171,7 +174,10 @@ public sealed class InputRouter(GameRuntime runtime)
             return null;
         var surface = SurfaceOf(hit);
         if (!TakesPress(surface))
+        {
+            DroppedPresses++;
             return null;
+        }
         pressSurface = surface;
         pressAt = runtime.Time;
         pressUndated = !runtime.InputOnTime;

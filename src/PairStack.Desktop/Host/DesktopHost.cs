@@ -165,6 +165,8 @@ public sealed partial class DesktopHost
                 output.WriteLine(string.Format(CultureInfo.InvariantCulture,
                     "saves off the frame thread: {0} written, {1} folded, {2:0.0} ms on the disk all told, longest {3:0.00} ms",
                     saves.Written, saves.Folded, saves.WriteTime.TotalMilliseconds, saves.LongestWrite.TotalMilliseconds));
+                output.WriteLine(string.Format(CultureInfo.InvariantCulture, "presses: {0}, dropped as the second click of a double-click: {1}",
+                    runtime.Input.Presses, runtime.Input.DroppedPresses));
                 output.WriteLine("software renderer threads: " + SoftwareRenderer.RunningThreads().ToString(CultureInfo.InvariantCulture));
                 var heap = GC.GetGCMemoryInfo();
                 output.WriteLine(string.Format(CultureInfo.InvariantCulture, "managed heap: {0:0.0} MiB in use after the last collection, {1:0.0} MiB committed",

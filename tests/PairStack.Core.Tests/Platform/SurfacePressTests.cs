@@ -83,6 +83,7 @@ public sealed class SurfacePressTests
         f.TapCentre();
 
         Assert.Equal(taken ? ["first", "second"] : new[] { "first" }, f.Clicks);
+        Assert.Equal(taken ? 0 : 1, f.Host.Runtime.Input.DroppedPresses);
     }
 
     [Fact]

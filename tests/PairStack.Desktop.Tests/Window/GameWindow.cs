@@ -104,6 +104,9 @@ sealed class GameWindow : IDisposable
     /// <summary>Asks the window manager to close the window, as its close box does.</summary>
     public void RequestClose() => Assert.Equal(0, Tool.Run(session.Display, "wmctrl", "-i", "-c", Id).Code);
 
+    /// <summary>Sends the game SIGTERM, as a session ending or a service manager does.</summary>
+    public void Terminate() => Assert.Equal(0, Tool.Run(session.Display, "kill", "-TERM", process.Id.ToString(CultureInfo.InvariantCulture)).Code);
+
     /// <summary>Waits for the game to end by itself; true when it did within <paramref name="seconds"/>.</summary>
     public bool WaitForExit(double seconds)
     {
