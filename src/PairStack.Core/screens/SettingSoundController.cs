@@ -78,9 +78,10 @@ public sealed class SettingSoundController : Component
         FillOf(slide).FillAmount = GetVolume(slide);
     }
 
-    public void OnEndDrag(UiObject slide)
+    public void OnEndDrag(UiObject slide) => SetVolume(slide, GetVolume(slide));
+
+    void SetVolume(UiObject slide, float volume)
     {
-        float volume = GetVolume(slide);
         if (IsMusicKnob(slide))
             SoundManager.instance.SetMusic(volume);
         else
@@ -96,10 +97,12 @@ public sealed class SettingSoundController : Component
     public void OnKnobKeyStep(Draggable knob, int steps)
     {
         var slide = knob.Owner;
-        float volume = Math.Clamp(GetVolume(slide) + steps * KeyStep, 0f, 1f);
+        // Counted in whole steps, so that a step lands on a tenth itself rather than near it.
+        float stepsPerTrack = MathF.Round(1f / KeyStep);
+        float volume = Math.Clamp(MathF.Round(GetVolume(slide) * stepsPerTrack) + steps, 0f, stepsPerTrack) / stepsPerTrack;
         SetPosSlider(slide, volume);
-        FillOf(slide).FillAmount = GetVolume(slide);
-        OnEndDrag(slide);
+        FillOf(slide).FillAmount = volume;
+        SetVolume(slide, volume);
     }
 
     public void OnTileSetClick()

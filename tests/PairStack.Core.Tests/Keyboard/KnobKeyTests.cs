@@ -76,8 +76,9 @@ public sealed class KnobKeyTests
 
         bool music = knob == Music;
         var (storedMusic, storedSound, heardMusic, heardSound, barMusic, barSound) = Volumes(game);
-        Assert.Equal(music ? volume : 0.5f, storedMusic, 3);
-        Assert.Equal(music ? 0.5f : volume, storedSound, 3);
+        // Steps land on tenths themselves, as the preferences file then shows them ("0.8", not "0.7999999").
+        Assert.Equal(music ? volume : 0.5f, storedMusic);
+        Assert.Equal(music ? 0.5f : volume, storedSound);
         Assert.Equal(volume, music ? heardMusic : heardSound, 3);
         Assert.Equal((storedMusic, storedSound), (barMusic, barSound));
         var setting = Setting(game);

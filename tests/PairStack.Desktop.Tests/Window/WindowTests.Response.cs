@@ -35,6 +35,7 @@ public sealed partial class WindowTests
 
         // The clock shows whole seconds, and it started a little before the arrival was read.
         int counted = Clocks(game.Output)[^1] - start;
+        log.WriteLine($"the clock counted {counted} s in {seconds:0.00} s");
         Assert.InRange(counted, Math.Floor(seconds * 0.99) - 1, seconds + 1);
     }
 
@@ -111,8 +112,10 @@ public sealed partial class WindowTests
                     now => ScreenPixels.Difference(now, before) < 0.02, "the uncovered window is drawn").TotalMilliseconds);
             }
 
-        string figures = $"restore ms: game {string.Join(' ', restore[game.Id])}, xterm {string.Join(' ', restore[peer.Id])}; "
-            + $"uncover ms: game {string.Join(' ', uncover[game.Id])}, xterm {string.Join(' ', uncover[peer.Id])}";
+        static string Ms(List<double> times) => string.Join(' ', times.Select(t => t.ToString("0", CultureInfo.InvariantCulture)));
+        string figures = $"restore ms: game {Ms(restore[game.Id])}, xterm {Ms(restore[peer.Id])}; "
+            + $"uncover ms: game {Ms(uncover[game.Id])}, xterm {Ms(uncover[peer.Id])}";
+        log.WriteLine(figures);
         // The xterm's own times are what the window system and the machine take in this run.
         Assert.True(Median(restore[game.Id]) <= Median(restore[peer.Id]) + 10, figures);
         Assert.True(Median(uncover[game.Id]) <= 50 + Median(uncover[peer.Id]), figures);
@@ -171,6 +174,7 @@ public sealed partial class WindowTests
         double gameMs = clock.Elapsed.TotalMilliseconds;
 
         Assert.True(game.ExitCode == 0, game.Error);
+        log.WriteLine($"{how}: the game ended in {gameMs:0} ms, an xterm closed in {xtermMs:0} ms");
         // The xterm's close, with its tools, is what this run's machine takes for no save at all.
         Assert.True(gameMs <= 150 + xtermMs, $"the game took {gameMs:0} ms to end, an xterm {xtermMs:0} ms");
     }
@@ -188,7 +192,9 @@ public sealed partial class WindowTests
                 () => board.Game.Xdotool("mousemove", "--window", board.Game.Id, $"{board.Card.X}", $"{board.Card.Y}", "click", "1"),
                 now => ScreenPixels.Difference(now, target) < 0.02, "the card's selection changes"));
         }
-        Assert.True(Median(times) < 50, "jump-and-click ms: " + string.Join(' ', times.Select(t => t.ToString("0", CultureInfo.InvariantCulture))));
+        string figures = "jump-and-click ms: " + string.Join(' ', times.Select(t => t.ToString("0.0", CultureInfo.InvariantCulture)));
+        log.WriteLine(figures);
+        Assert.True(Median(times) < 50, figures);
     }
 
     [Fact]

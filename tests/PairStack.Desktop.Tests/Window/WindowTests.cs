@@ -1,3 +1,4 @@
+using Xunit.Abstractions;
 using System.Text.RegularExpressions;
 using PairStack.Desktop.Rendering;
 using PairStack.Platform;
@@ -21,6 +22,10 @@ public sealed partial class WindowTests : IDisposable
 
     readonly string folder = Directory.CreateTempSubdirectory("pairstack-window-").FullName;
     readonly DesktopSession session = new();
+    // Where the timing tests write their figures, beside the xterm's.
+    readonly ITestOutputHelper log;
+
+    public WindowTests(ITestOutputHelper log) => this.log = log;
 
     public void Dispose()
     {
