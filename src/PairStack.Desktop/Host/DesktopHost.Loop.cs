@@ -22,7 +22,7 @@ public sealed partial class DesktopHost
         var pointer = new PointerBridge(runtime.Input);
         var hover = new HoverTracker(runtime.Input);
         var sight = new WindowSight();
-        Action<InputRecorder.KeyPress> pressKey = press => PressKey(runtime, press);
+        Action<InputRecorder.KeyPress> pressKey = press => PressKey(runtime, looks.System, press);
         long arrivedFrames = 0;
         bool drawn = true;
         double plannedWake = double.NegativeInfinity;
@@ -97,10 +97,11 @@ public sealed partial class DesktopHost
         output.Flush();
     }
 
-    static void PressKey(GameRuntime runtime, InputRecorder.KeyPress press)
+    static void PressKey(GameRuntime runtime, IWindowSystem system, InputRecorder.KeyPress press)
     {
-        if (press.Key == KeyboardKey.F11)
-            Raylib.ToggleBorderlessWindowed();
+        // Escape leaves full screen first, as everywhere on the desktop; the next one pauses.
+        if (press.Key == KeyboardKey.F11 || (press.Key == KeyboardKey.Escape && system.IsFullScreen))
+            system.SetFullScreen(press.Key == KeyboardKey.F11 && !system.IsFullScreen);
         else if (KeyMap.ToGameKey(press.Key) is { } gameKey)
             runtime.Keyboard.Press(gameKey, press.Ctrl, press.Shift);
     }

@@ -39,4 +39,19 @@ public interface IWindowSystem : IDisposable
 
     /// <summary>Ends the wait under way, or else the next one, at once. Safe from any thread (a stop signal's handler).</summary>
     void Wake();
+
+    /// <summary>True while the window was put in full screen by <see cref="SetFullScreen"/>.</summary>
+    bool IsFullScreen { get; }
+
+    /// <summary>
+    /// Puts the window in the desktop's own full screen, or back: never "always on top", so a
+    /// window opened afterwards still comes in front and takes the keys.
+    /// </summary>
+    void SetFullScreen(bool on);
+
+    /// <summary>
+    /// How another start of the game finds this window to bring it to the front (see
+    /// <see cref="WindowSystems.Raise"/>); null where it cannot.
+    /// </summary>
+    string? Address { get; }
 }

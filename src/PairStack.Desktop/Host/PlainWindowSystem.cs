@@ -1,3 +1,5 @@
+using Raylib_cs;
+
 namespace PairStack.Desktop.Host;
 
 /// <summary>
@@ -22,6 +24,16 @@ public sealed class PlainWindowSystem : IWindowSystem
         woken.WaitOne(double.IsPositiveInfinity(seconds) ? Timeout.Infinite : Math.Max(1, (int)(seconds * 1000.0)));
 
     public void Wake() => woken.Set();
+
+    public bool IsFullScreen => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+
+    public void SetFullScreen(bool on)
+    {
+        if (on != IsFullScreen)
+            Raylib.ToggleBorderlessWindowed();
+    }
+
+    public string? Address => null;
 
     public void Dispose() => woken.Dispose();
 }

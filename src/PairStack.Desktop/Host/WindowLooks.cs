@@ -32,6 +32,9 @@ public sealed class WindowLooks(IWindowSystem system, InputRecorder recorder)
 
     public InputRecorder Recorder { get; } = recorder;
 
+    /// <summary>The window system looked at.</summary>
+    public IWindowSystem System => system;
+
     /// <summary>True once the window was asked to close, by its close box, the window manager or a key.</summary>
     public bool CloseRequested { get; private set; }
 

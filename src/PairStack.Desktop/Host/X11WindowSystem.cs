@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 
 namespace PairStack.Desktop.Host;
@@ -33,8 +34,8 @@ public sealed unsafe partial class X11WindowSystem : IWindowSystem
     const int QueuedAfterFlush = 2;
     const short PollIn = 1;
     const int EventFdNonBlocking = 0x800, EventFdCloseOnExec = 0x80000;
-    // Offsets in XEvent on 64-bit Xlib: every event's display, then button events' x, y and button.
-    const int EventDisplay = 24, EventX = 64, EventY = 68, EventButton = 84;
+    // Offsets in XEvent on 64-bit Xlib: every event's display, exposures' and focus changes' window, then button events' x, y and button.
+    const int EventDisplay = 24, EventWindow = 32, EventX = 64, EventY = 68, EventButton = 84;
 
     static X11WindowSystem? hooked;
     // Ours, taken once, so that the one put in can be told again.
@@ -45,6 +46,8 @@ public sealed unsafe partial class X11WindowSystem : IWindowSystem
 
     readonly nint display;
     readonly int wakeFd;
+    // The library's window, as its first exposure or focus names it: the library does not tell.
+    nint window;
     WindowNews readOnWire;
 
     X11WindowSystem(nint display, int wakeFd)
@@ -119,6 +122,79 @@ public sealed unsafe partial class X11WindowSystem : IWindowSystem
         Native.write(wakeFd, &one, sizeof(ulong));
     }
 
+    /// <summary>Read from the window's state as the window manager keeps it, which its own keys or menu may have changed.</summary>
+    public bool IsFullScreen
+    {
+        get
+        {
+            const int Atom = 4, MaxAtoms = 32;
+            if (window == 0)
+                return false;
+            nint fullScreen = Native.XInternAtom(display, "_NET_WM_STATE_FULLSCREEN", 0);
+            if (Native.XGetWindowProperty(display, window, Native.XInternAtom(display, "_NET_WM_STATE", 0), 0, MaxAtoms, 0, Atom,
+                out _, out int format, out nuint count, out _, out nint data) != 0 || data == 0)
+                return false;
+            bool found = false;
+            // Atoms of format 32 come as longs.
+            for (nuint i = 0; format == 32 && i < count; i++)
+                found |= ((nint*)data)[i] == fullScreen;
+            Native.XFree(data);
+            return found;
+        }
+    }
+
+    /// <summary>Asks the window manager for the window's full-screen state, as its own menu would.</summary>
+    public void SetFullScreen(bool on)
+    {
+        const int Remove = 0, Add = 1, FromApplication = 1;
+        if (window != 0)
+            SendToManager(display, window, "_NET_WM_STATE", on ? Add : Remove, Native.XInternAtom(display, "_NET_WM_STATE_FULLSCREEN", 0), 0, FromApplication);
+    }
+
+    public string? Address => window == 0 ? null : ((ulong)window).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Asks the window manager of the display in DISPLAY to bring the window at <paramref name="address"/>
+    /// to the front, and out of its minimise; false without a display.
+    /// </summary>
+    public static bool Raise(string address)
+    {
+        if (!OperatingSystem.IsLinux() || nint.Size != 8 || !ulong.TryParse(address, CultureInfo.InvariantCulture, out ulong id))
+            return false;
+        try
+        {
+            nint display = Native.XOpenDisplay(0);
+            if (display == 0)
+                return false;
+            // From a pager, as a taskbar's click is: a request from the application would be taken as focus stealing.
+            const int FromPager = 2;
+            SendToManager(display, (nint)id, "_NET_ACTIVE_WINDOW", FromPager, 0, 0, 0);
+            Native.XCloseDisplay(display);
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return false;
+        }
+    }
+
+    // A client message about a window, sent to the root window where the window manager reads it.
+    static void SendToManager(nint display, nint window, string message, long first, long second, long third, long fourth)
+    {
+        const int Format32 = 32;
+        const long SubstructureNotifyMask = 1L << 19, SubstructureRedirectMask = 1L << 20;
+        // XClientMessageEvent on 64-bit Xlib: type, serial, send_event, display, window, message_type, format, then five longs.
+        var xEvent = stackalloc long[24];
+        *(int*)xEvent = ClientMessage;
+        xEvent[3] = display;
+        xEvent[4] = window;
+        xEvent[5] = Native.XInternAtom(display, message, 0);
+        *(int*)(xEvent + 6) = Format32;
+        (xEvent[7], xEvent[8], xEvent[9], xEvent[10]) = (first, second, third, fourth);
+        Native.XSendEvent(display, Native.XDefaultRootWindow(display), 0, SubstructureNotifyMask | SubstructureRedirectMask, xEvent);
+        Native.XFlush(display);
+    }
+
     public void Dispose()
     {
         if (hooked != this)
@@ -170,7 +246,12 @@ public sealed unsafe partial class X11WindowSystem : IWindowSystem
             // Not the layout the offsets assume: the place of a press cannot be read, but the window may have changed.
             system.readOnWire.Exposed = true;
         else
+        {
             Note(ref system.readOnWire, *(int*)xEvent, *(int*)(xEvent + EventButton), *(int*)(xEvent + EventX), *(int*)(xEvent + EventY));
+            // The library's hidden helper window is never exposed or focused.
+            if (type is Expose or FocusIn)
+                system.window = *(nint*)(xEvent + EventWindow);
+        }
         return made;
     }
 
@@ -194,6 +275,31 @@ public sealed unsafe partial class X11WindowSystem : IWindowSystem
 
         [LibraryImport("libX11.so.6")]
         internal static partial nint XESetWireToEvent(nint display, int eventNumber, nint proc);
+
+        [LibraryImport("libX11.so.6")]
+        internal static partial nint XOpenDisplay(nint name);
+
+        [LibraryImport("libX11.so.6")]
+        internal static partial int XCloseDisplay(nint display);
+
+        [LibraryImport("libX11.so.6")]
+        internal static partial nint XDefaultRootWindow(nint display);
+
+        [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+        internal static partial nint XInternAtom(nint display, string name, int onlyIfExists);
+
+        [LibraryImport("libX11.so.6")]
+        internal static partial int XSendEvent(nint display, nint window, int propagate, long mask, long* xEvent);
+
+        [LibraryImport("libX11.so.6")]
+        internal static partial int XFlush(nint display);
+
+        [LibraryImport("libX11.so.6")]
+        internal static partial int XGetWindowProperty(nint display, nint window, nint property, nint offset, nint length, int delete,
+            nint type, out nint actualType, out int actualFormat, out nuint items, out nuint bytesAfter, out nint data);
+
+        [LibraryImport("libX11.so.6")]
+        internal static partial int XFree(nint data);
 
         [LibraryImport("libc")]
         internal static partial int poll(PollFd* fds, nuint count, int timeoutMs);
