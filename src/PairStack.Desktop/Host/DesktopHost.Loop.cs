@@ -26,6 +26,7 @@ public sealed partial class DesktopHost
         long arrivedFrames = 0;
         bool drawn = true;
         double plannedWake = double.NegativeInfinity;
+        bool addressKept = options.Frames != null;
         looks.AfterPoll();
         // With --goto the frame count starts once the tour has reached its screen.
         for (long frame = 0; options.Frames == null || frame < options.Frames; frame += TourWantsFrames ? 0 : 1)
@@ -71,6 +72,12 @@ public sealed partial class DesktopHost
             TourFrame(runtime);
 
             drawn = show.Show(runtime.Roots, hover.Update(viewport, runtime.Revision), windowBack | looks.TakeExposed());
+            if (!addressKept && looks.System.Address is { } address)
+            {
+                // Once the window system has named the window; another start brings it to the front by it.
+                addressKept = true;
+                KeepPlace(looks.System, address);
+            }
             stats.EndFrame(drawn, drawn ? show.Renderer.TextureSwitches : 0);
         }
     }

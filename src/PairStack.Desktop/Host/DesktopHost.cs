@@ -28,6 +28,7 @@ public sealed partial class DesktopHost
     readonly DesktopOptions options;
     readonly TextWriter output;
     readonly TextWriter error;
+    readonly WindowKeep keep;
 
     // The scripted way to a screen asked for with --goto, ticked after every frame.
     ScreenTour? tour;
@@ -40,6 +41,7 @@ public sealed partial class DesktopHost
         this.options = options;
         this.output = output;
         this.error = error;
+        keep = new WindowKeep(options.DataDirectory);
     }
 
     public static int Run(DesktopOptions options, ContentInMaking content, TextWriter output, TextWriter error)
@@ -59,7 +61,8 @@ public sealed partial class DesktopHost
         }
         catch (DataFolderInUseException e)
         {
-            error.WriteLine($"pairstack: {e.Message}; close it first");
+            bool raised = keep.Load().Address is { } address && WindowSystems.Raise(address);
+            error.WriteLine($"pairstack: {e.Message}; close it first" + (raised ? " (its window is brought to the front)" : ""));
             return ExitFolderInUse;
         }
         using var heldPrefs = prefs;
@@ -94,7 +97,7 @@ public sealed partial class DesktopHost
         IAudioDevice? audio = null;
         try
         {
-            PlaceWindow();
+            PlaceWindow(keep.Load().Place);
             Raylib.SetExitKey(KeyboardKey.Null);
             var windowOpen = startup.Elapsed;
             using var font = GameFont.Load();
@@ -133,6 +136,7 @@ public sealed partial class DesktopHost
             using (PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal))
             using (PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal))
                 RunFrames(runtime, app, show, looks, stats);
+            KeepPlace(windowSystem, address: null);
             int code = ExitOk;
             if (!prefs.Flush())
             {
@@ -198,16 +202,43 @@ public sealed partial class DesktopHost
     // The desktop reaches no ad network: the game's own adverts are drawn as panels over the scenes.
     static IAdsPlugin CreateAds(GameRuntime runtime) => new HouseAdsPlugin(runtime);
 
-    static void PlaceWindow()
+    const int MinWidth = GameRuntime.CanvasWidth / 4, MinHeight = GameRuntime.CanvasHeight / 4;
+
+    /// <summary>Where the window was last, if that still lies whole on a screen; otherwise centred on the current one.</summary>
+    static void PlaceWindow(WindowPlace? kept)
     {
-        int monitor = Raylib.GetCurrentMonitor();
-        int monitorWidth = Raylib.GetMonitorWidth(monitor);
-        int monitorHeight = Raylib.GetMonitorHeight(monitor);
-        var (width, height) = Viewport.InitialWindowSize(monitorWidth, monitorHeight);
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
+        var screens = Enumerable.Range(0, Raylib.GetMonitorCount()).Select(m =>
+        {
+            var origin = Raylib.GetMonitorPosition(m);
+            return new WindowPlace((int)origin.X, (int)origin.Y, Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
+        }).ToList();
+        if (kept is { } place && place.FitsOn(screens, MinWidth, MinHeight))
+        {
+            Raylib.SetWindowSize(place.Width, place.Height);
+            Raylib.SetWindowPosition(place.X, place.Y);
+            return;
+        }
+        var screen = screens.ElementAtOrDefault(Raylib.GetCurrentMonitor());
+        var (width, height) = Viewport.InitialWindowSize(screen.Width, screen.Height);
         Raylib.SetWindowSize(width, height);
-        var origin = Raylib.GetMonitorPosition(monitor);
-        Raylib.SetWindowPosition((int)origin.X + (monitorWidth - width) / 2, (int)origin.Y + (monitorHeight - height) / 2);
-        Raylib.SetWindowMinSize(GameRuntime.CanvasWidth / 4, GameRuntime.CanvasHeight / 4);
+        Raylib.SetWindowPosition(screen.X + (screen.Width - width) / 2, screen.Y + (screen.Height - height) / 2);
+    }
+
+    /// <summary>
+    /// Keeps the window's place with <paramref name="address"/>; a place in full screen or
+    /// minimised is not the window's own, and the one kept before stays.
+    /// </summary>
+    void KeepPlace(IWindowSystem windowSystem, string? address)
+    {
+        var kept = keep.Load().Place;
+        if (!windowSystem.IsFullScreen && !Raylib.IsWindowMinimized())
+        {
+            var corner = Raylib.GetWindowPosition();
+            kept = new WindowPlace((int)corner.X, (int)corner.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+        if (kept is { } place)
+            keep.Save(place, address);
     }
 
     /// <summary>
