@@ -81,7 +81,6 @@ public static class Art
     public static readonly Picture AdBanner = Add("ads/banner", 720, 110);
     public static readonly Picture AdRect = Add("ads/rect", 300, 250);
     public static readonly Picture AdInterstitial = Add("ads/interstitial", 360, 640);
-    public static readonly Picture WindowIcon = Add("app/icon", 64, 64);
 
     // One small scene per tip, in the order of the tips: a free pair, the hint and the highlight,
     // shuffle and undo, the score bar with its stars.

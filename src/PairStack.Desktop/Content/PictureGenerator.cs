@@ -85,7 +85,6 @@ public static class PictureGenerator
             "bg/intro" => BackgroundArt.Intro(w, h),
             "ui/tileset1" => CardArt.Preview('a', w, h),
             "ui/tileset2" => CardArt.Preview('b', w, h),
-            "app/icon" => UiArt.AppIcon(w, h),
             _ => UiArt.TryDraw(name, w, h) ?? UiArt.Panel(w, h, Palette.PanelFace, Palette.PanelBorder),
         };
     }

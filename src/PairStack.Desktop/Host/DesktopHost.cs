@@ -75,6 +75,7 @@ public sealed partial class DesktopHost
         // waits for them, so the window never shows a blank frame.
         var startup = Stopwatch.StartNew();
         var sounds = content.Sounds;
+        var icons = Task.Run(WindowIcons.Make);
 
         using (var display = DisplayProbe.Connect(out var whyNot))
         {
@@ -98,6 +99,7 @@ public sealed partial class DesktopHost
         try
         {
             PlaceWindow(keep.Load().Place);
+            WindowIcons.Set(icons.GetAwaiter().GetResult());
             Raylib.SetExitKey(KeyboardKey.Null);
             var windowOpen = startup.Elapsed;
             using var font = GameFont.Load();
@@ -242,9 +244,9 @@ public sealed partial class DesktopHost
     }
 
     /// <summary>
-    /// Uploads the pictures as the atlas while they are being made, and gives the window its icon
-    /// as it passes. The pictures are garbage once on the GPU, as are the generator's buffers once
-    /// all are made; the caller collects them at once after this returns.
+    /// Uploads the pictures as the atlas while they are being made. The pictures are garbage once
+    /// on the GPU, as are the generator's buffers once all are made; the caller collects them at
+    /// once after this returns.
     /// </summary>
     static PictureAtlas UploadPictures(ContentInMaking content, Stopwatch startup, out TimeSpan picturesMade)
     {
@@ -252,11 +254,7 @@ public sealed partial class DesktopHost
         IEnumerable<KeyValuePair<string, RgbaImage>> Arriving()
         {
             foreach (var picture in content.TakePictures())
-            {
-                if (picture.Key == Art.WindowIcon.Name)
-                    SetIcon(picture.Value);
                 yield return picture;
-            }
             made = startup.Elapsed;
         }
         var atlas = PictureAtlas.Upload(PictureSize.Of(Art.All), Arriving());
@@ -280,10 +278,4 @@ public sealed partial class DesktopHost
 
     static void CollectStartupGarbage() =>
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-
-    static unsafe void SetIcon(RgbaImage icon)
-    {
-        fixed (byte* pixels = icon.Pixels)
-            Raylib.SetWindowIcon(PictureAtlas.ToRaylib(icon, pixels));
-    }
 }
