@@ -11,7 +11,7 @@ cd "$(dirname "$0")"
 self="$PWD/$(basename "$0")"
 
 packages=(xvfb xauth libgl1-mesa-dri fonts-dejavu-core libasound2 openbox xdotool x11-utils imagemagick
-  desktop-file-utils appstream wmctrl)
+  desktop-file-utils appstream wmctrl xterm)
 # The native build links with clang or, where clang is missing, gcc; a machine with neither gets clang.
 command -v clang >/dev/null 2>&1 || command -v gcc >/dev/null 2>&1 || packages+=(clang)
 
