@@ -76,7 +76,9 @@ public sealed partial class DesktopHost
             {
                 // Once the window system has named the window; another start brings it to the front by it.
                 addressKept = true;
-                KeepPlace(looks.System, address);
+                // Written beside the frames, which never wait on the disk.
+                if (PlaceToKeep(looks.System) is { } place)
+                    addressKeeping = Task.Run(() => keep.Save(place, address));
             }
             stats.EndFrame(drawn, drawn ? show.Renderer.TextureSwitches : 0);
         }

@@ -29,6 +29,9 @@ public sealed partial class DesktopHost
     readonly TextWriter output;
     readonly TextWriter error;
     readonly WindowKeep keep;
+    // The window's last place of its own, and the write that keeps its address while it runs.
+    WindowPlace? keptPlace;
+    Task addressKeeping = Task.CompletedTask;
 
     // The scripted way to a screen asked for with --goto, ticked after every frame.
     ScreenTour? tour;
@@ -98,7 +101,8 @@ public sealed partial class DesktopHost
         IAudioDevice? audio = null;
         try
         {
-            PlaceWindow(keep.Load().Place);
+            keptPlace = keep.Load().Place;
+            PlaceWindow(keptPlace);
             WindowIcons.Set(icons.GetAwaiter().GetResult());
             Raylib.SetExitKey(KeyboardKey.Null);
             var windowOpen = startup.Elapsed;
@@ -138,7 +142,9 @@ public sealed partial class DesktopHost
             using (PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal))
             using (PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal))
                 RunFrames(runtime, app, show, looks, stats);
-            KeepPlace(windowSystem, address: null);
+            addressKeeping.Wait();
+            if (PlaceToKeep(windowSystem) is { } place)
+                keep.Save(place, address: null);
             int code = ExitOk;
             if (!prefs.Flush())
             {
@@ -228,19 +234,17 @@ public sealed partial class DesktopHost
     }
 
     /// <summary>
-    /// Keeps the window's place with <paramref name="address"/>; a place in full screen or
-    /// minimised is not the window's own, and the one kept before stays.
+    /// The window's place to keep with its address: a place in full screen or minimised is not the
+    /// window's own, and the one kept before stays.
     /// </summary>
-    void KeepPlace(IWindowSystem windowSystem, string? address)
+    WindowPlace? PlaceToKeep(IWindowSystem windowSystem)
     {
-        var kept = keep.Load().Place;
         if (!windowSystem.IsFullScreen && !Raylib.IsWindowMinimized())
         {
             var corner = Raylib.GetWindowPosition();
-            kept = new WindowPlace((int)corner.X, (int)corner.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            keptPlace = new WindowPlace((int)corner.X, (int)corner.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
-        if (kept is { } place)
-            keep.Save(place, address);
+        return keptPlace;
     }
 
     /// <summary>

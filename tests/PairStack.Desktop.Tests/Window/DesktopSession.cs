@@ -44,6 +44,9 @@ sealed class DesktopSession : IDisposable
 
     public GameWindow StartGame(string dataDir, params string[] args) => new(this, dataDir, args);
 
+    /// <summary>The game as a player starts it, without the figures --stats adds to its output and its exit.</summary>
+    public GameWindow StartPlainGame(string dataDir, params string[] args) => new(this, dataDir, args, stats: false);
+
     static LoggedProcess StartServer(out string display)
     {
         // -displayfd writes the display number it took to the given descriptor: here its own output.

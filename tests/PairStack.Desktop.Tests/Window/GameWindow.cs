@@ -20,11 +20,11 @@ sealed class GameWindow : IDisposable
     readonly string grabs = Directory.CreateTempSubdirectory("pairstack-grab-").FullName;
     int grabCount;
 
-    public GameWindow(DesktopSession session, string dataDir, string[] args)
+    public GameWindow(DesktopSession session, string dataDir, string[] args, bool stats = true)
     {
         this.session = session;
         var (program, leading) = GameProcess.Command();
-        var info = Tool.Info(session.Display, program, [.. leading, "--data-dir", dataDir, "--stats", .. args]);
+        var info = Tool.Info(session.Display, program, [.. leading, "--data-dir", dataDir, .. stats ? new[] { "--stats" } : [], .. args]);
         process = Process.Start(info)!;
         process.OutputDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };
         process.ErrorDataReceived += (_, e) => { lock (error) error.AppendLine(e.Data); };
@@ -104,8 +104,7 @@ sealed class GameWindow : IDisposable
     /// <summary>Asks the window manager to close the window, as its close box does.</summary>
     public void RequestClose() => Assert.Equal(0, Tool.Run(session.Display, "wmctrl", "-i", "-c", Id).Code);
 
-    /// <summary>Sends the game SIGTERM, as a session ending or a service manager does.</summary>
-    public void Terminate() => Assert.Equal(0, Tool.Run(session.Display, "kill", "-TERM", process.Id.ToString(CultureInfo.InvariantCulture)).Code);
+    public int Pid => process.Id;
 
     /// <summary>Waits for the game to end by itself; true when it did within <paramref name="seconds"/>.</summary>
     public bool WaitForExit(double seconds)

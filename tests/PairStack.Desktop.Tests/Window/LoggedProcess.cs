@@ -29,6 +29,11 @@ sealed class LoggedProcess : IDisposable
 
     public bool HasExited => process.HasExited;
 
+    public int Id => process.Id;
+
+    /// <summary>Waits for the program to end by itself; true when it did within <paramref name="seconds"/>.</summary>
+    public bool WaitForExit(double seconds) => process.WaitForExit(TimeSpan.FromSeconds(seconds));
+
     public int ExitCode => process.ExitCode;
 
     public string Log

@@ -1,10 +1,17 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace PairStack.Tests.Window;
 
 /// <summary>Runs the X tools the window tests drive the game with, on one display.</summary>
-static class Tool
+static partial class Tool
 {
+    /// <summary>Sends SIGTERM, as a session ending or a service manager does; straight, so no tool's start-up is timed with it.</summary>
+    public static void Terminate(int pid) => Assert.Equal(0, kill(pid, 15));
+
+    [LibraryImport("libc")]
+    private static partial int kill(int pid, int signal);
+
     public static ProcessStartInfo Info(string display, string program, params string[] args)
     {
         var info = new ProcessStartInfo(program)

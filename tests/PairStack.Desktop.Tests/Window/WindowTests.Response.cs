@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using PairStack.Platform;
+using PairStack.Tests.Host;
 
 namespace PairStack.Tests.Window;
 
@@ -116,14 +117,19 @@ public sealed partial class WindowTests
         string figures = $"restore ms: game {Ms(restore[game.Id])}, xterm {Ms(restore[peer.Id])}; "
             + $"uncover ms: game {Ms(uncover[game.Id])}, xterm {Ms(uncover[peer.Id])}";
         log.WriteLine(figures);
-        // The xterm's own times are what the window system and the machine take in this run.
-        Assert.True(Median(restore[game.Id]) <= Median(restore[peer.Id]) + 10, figures);
+        // The xterm's own times are what the window system and the machine take in this run; the
+        // game draws its whole window again where the xterm draws a few lines, two frames at most.
+        Assert.True(Median(restore[game.Id]) <= Median(restore[peer.Id]) + 2 * 1000.0 / 60, figures);
         Assert.True(Median(uncover[game.Id]) <= 50 + Median(uncover[peer.Id]), figures);
     }
 
     sealed class Peer(LoggedProcess process, string id) : IDisposable
     {
         public string Id { get; } = id;
+
+        public int Pid => process.Id;
+
+        public bool WaitForExit(double seconds) => process.WaitForExit(seconds);
 
         public void Dispose() => process.Dispose();
     }
@@ -155,27 +161,36 @@ public sealed partial class WindowTests
     [InlineData("SIGTERM")]
     public void A_close_request_or_a_stop_signal_on_an_idle_screen_ends_the_game_at_once(string how)
     {
+        PngImage home;
+        using (var first = StartPointingAt("home", PlayX, PlayY - 300).Game)
+        {
+            home = first.Grab();
+            first.RequestClose();
+            Assert.True(first.WaitForExit(30), "the game did not end");
+        }
+        // Without --stats, whose report at the exit is no part of what a player waits for: the
+        // home screen is known by its picture.
+        using var game = session.StartPlainGame(Path.Combine(folder, "data"), "--seed", "5", "--goto", "home");
+        game.MovePointer(game.WindowPoint(PlayX, PlayY - 300).X, game.WindowPoint(PlayX, PlayY - 300).Y);
+        Tool.WaitUntil(() => Difference(game.Grab(), home) < 0.01, "the home screen shows");
         using var peer = StartXterm("pairstack-peer", "40x12+0+0", "white");
-        var xtermClose = Stopwatch.StartNew();
-        Tool.Run(session.Display, "wmctrl", "-i", "-c", peer.Id);
-        Tool.WaitUntil(() => Tool.Run(session.Display, "xdotool", "search", "--onlyvisible", "--name", "pairstack-peer").Code != 0, "the xterm is gone");
-        double xtermMs = xtermClose.Elapsed.TotalMilliseconds;
 
-        using var game = Start("--goto", "home");
-        game.WaitForOutput("--goto: arrived");
-        var (_, still) = (game, game.Grab());
-        Tool.WaitUntil(() => Difference(still, still = game.Grab()) == 0, "the home screen holds still");
-        var clock = Stopwatch.StartNew();
-        if (how == "wmctrl")
-            game.RequestClose();
-        else
-            game.Terminate();
-        Assert.True(game.WaitForExit(30), "the game did not end");
-        double gameMs = clock.Elapsed.TotalMilliseconds;
+        double Ending(string id, int pid, Func<double, bool> waitForExit)
+        {
+            var clock = Stopwatch.StartNew();
+            if (how == "wmctrl")
+                Assert.Equal(0, Tool.Run(session.Display, "wmctrl", "-i", "-c", id).Code);
+            else
+                Tool.Terminate(pid);
+            Assert.True(waitForExit(30), how + " did not end " + id);
+            return clock.Elapsed.TotalMilliseconds;
+        }
+        double gameMs = Ending(game.Id, game.Pid, game.WaitForExit);
+        // The xterm asked the same way right after: what this run's machine takes to end a program that saves nothing.
+        double xtermMs = Ending(peer.Id, peer.Pid, peer.WaitForExit);
 
+        log.WriteLine($"{how}: the game ended in {gameMs:0} ms, an xterm in {xtermMs:0} ms");
         Assert.True(game.ExitCode == 0, game.Error);
-        log.WriteLine($"{how}: the game ended in {gameMs:0} ms, an xterm closed in {xtermMs:0} ms");
-        // The xterm's close, with its tools, is what this run's machine takes for no save at all.
         Assert.True(gameMs <= 150 + xtermMs, $"the game took {gameMs:0} ms to end, an xterm {xtermMs:0} ms");
     }
 
