@@ -37,7 +37,7 @@ public sealed partial class DesktopHost
                     looks.Poll();
             }
             else
-                plannedWake = looks.WaitForFrame(polled: drawn, TourWantsFrames ? 0 : runtime.NextDueTime - runtime.Time);
+                plannedWake = looks.WaitForFrame(polled: drawn, TourWantsFrames || show.WantsFrame ? 0 : runtime.NextDueTime - runtime.Time);
             if (looks.CloseRequested || looks.StopAsked)
             {
                 // Closed or told to stop mid-level, the game pauses as for a minimise, which keeps

@@ -18,10 +18,15 @@ public sealed class FrameShow(UiRenderer renderer, WindowPresenter presenter, Fu
     int width = -1, height = -1;
     Viewport lastViewport;
     bool windowShown;
+    // A frame drawn whole for a new size before the GL's buffer took it: drawn whole again next frame.
+    bool unsettled;
 
     public RedrawGate Gate { get; } = new();
 
     public UiRenderer Renderer => renderer;
+
+    /// <summary>True when the next frame should come at once, to draw a resized window whole again.</summary>
+    public bool WantsFrame => unsettled;
 
     /// <summary>
     /// Shows the tree when its picture may have changed; returns true when a frame was presented.
@@ -32,7 +37,7 @@ public sealed class FrameShow(UiRenderer renderer, WindowPresenter presenter, Fu
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         // The size is compared rather than the library's resized flag, which stands until its next poll.
-        windowChanged |= w != width || h != height;
+        windowChanged |= w != width || h != height || unsettled;
         (width, height) = (w, h);
         long now = revision();
         if (!Gate.ShouldDraw(now, hover, windowChanged))
@@ -45,6 +50,7 @@ public sealed class FrameShow(UiRenderer renderer, WindowPresenter presenter, Fu
         windowChanged |= viewport != lastViewport;
         lastViewport = viewport;
         bool presented = Present(roots, hover, viewport, windowChanged);
+        unsettled = windowChanged && !presenter.SizeSettled;
         Gate.Drawn(now, hover);
         return presented;
     }

@@ -24,6 +24,8 @@ public sealed class WindowLooks(IWindowSystem system, InputRecorder recorder)
     bool unmapped;
     // The window system said something that calls for a frame now: set by any look, cleared when a frame begins.
     bool called;
+    // The window's size or place changed: a frame comes at the next slot.
+    bool reshaped;
     volatile bool stopAsked;
     // When the next frame is due; kept on a 60 Hz grid so a slice's oversleep is made up by the next wait.
     double due = double.NaN;
@@ -83,7 +85,7 @@ public sealed class WindowLooks(IWindowSystem system, InputRecorder recorder)
         {
             if (called || CloseRequested || stopAsked)
                 break;
-            double until = Recorder.HasNews ? due : idleUntil;
+            double until = Recorder.HasNews || reshaped ? due : idleUntil;
             double remaining = until - Raylib.GetTime();
             if (remaining <= WaitSlack)
             {
@@ -97,6 +99,7 @@ public sealed class WindowLooks(IWindowSystem system, InputRecorder recorder)
             polled = true;
         }
         called = false;
+        reshaped = false;
         // After a long sleep the grid starts again from where it woke.
         due = Math.Max(due, Raylib.GetTime());
         return idleUntil;
@@ -141,7 +144,8 @@ public sealed class WindowLooks(IWindowSystem system, InputRecorder recorder)
         exposed |= news.Exposed;
         unmapped |= news.Unmapped;
         called |= news.Exposed || news.Unmapped || news.Changed;
-        news = news with { Exposed = false, Unmapped = false, Changed = false };
+        reshaped |= news.Reshaped;
+        news = news with { Exposed = false, Unmapped = false, Changed = false, Reshaped = false };
     }
 
     /// <summary>True when part of the window came into sight since the last call.</summary>

@@ -21,8 +21,11 @@ public struct WindowNews
     /// <summary>The window was taken off the screen (minimised), however soon it came back.</summary>
     public bool Unmapped;
 
-    /// <summary>The window changed otherwise (size, place, focus, state) or was asked to close: a frame should look now.</summary>
+    /// <summary>The window changed otherwise (focus, state) or was asked to close: a frame should look now.</summary>
     public bool Changed;
+
+    /// <summary>The window's size or place changed: a frame should look at its next slot, once the GL can have taken the size.</summary>
+    public bool Reshaped;
 
     /// <summary>A left-button press at a place in window pixels.</summary>
     public void AddPress(float x, float y)
@@ -40,5 +43,6 @@ public struct WindowNews
         Exposed |= other.Exposed;
         Unmapped |= other.Unmapped;
         Changed |= other.Changed;
+        Reshaped |= other.Reshaped;
     }
 }

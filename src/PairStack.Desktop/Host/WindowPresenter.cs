@@ -47,6 +47,23 @@ public sealed unsafe partial class WindowPresenter : IDisposable
     /// <summary>Draws and swaps every frame whole; for hosts without part copies.</summary>
     public static WindowPresenter Swapping(WindowLooks looks) => new(looks, 0, 0, null);
 
+    /// <summary>
+    /// False while the GL's drawable has not yet taken the window's size: a whole frame drawn now
+    /// may have gone into a buffer of the old size, and has to be drawn again.
+    /// </summary>
+    public bool SizeSettled
+    {
+        get
+        {
+            if (copy == null)
+                return true;
+            uint w = 0, h = 0;
+            Glx.glXQueryDrawable(display, drawable, GlxWidth, &w);
+            Glx.glXQueryDrawable(display, drawable, GlxHeight, &h);
+            return w == Raylib.GetScreenWidth() && h == Raylib.GetScreenHeight();
+        }
+    }
+
     /// <summary>True when the next frame may redraw and copy out only its changed areas.</summary>
     public bool CanPresentAreas
     {
@@ -54,13 +71,7 @@ public sealed unsafe partial class WindowPresenter : IDisposable
         {
             if (copy == null)
                 return false;
-            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-            if (!rule.Allows(width, height))
-                return false;
-            uint w = 0, h = 0;
-            Glx.glXQueryDrawable(display, drawable, GlxWidth, &w);
-            Glx.glXQueryDrawable(display, drawable, GlxHeight, &h);
-            return w == width && h == height;
+            return rule.Allows(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) && SizeSettled;
         }
     }
 

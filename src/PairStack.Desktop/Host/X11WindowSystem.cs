@@ -23,10 +23,9 @@ public sealed unsafe partial class X11WindowSystem : IWindowSystem
     public const int UnmapNotify = 18;
     public const int MapNotify = 19;
     public const int ConfigureNotify = 22;
-    public const int PropertyNotify = 28;
     public const int ClientMessage = 33;
     public const int LeftButton = 1;
-    static readonly int[] NotedTypes = [ButtonPress, FocusIn, FocusOut, Expose, UnmapNotify, MapNotify, ConfigureNotify, PropertyNotify, ClientMessage];
+    static readonly int[] NotedTypes = [ButtonPress, FocusIn, FocusOut, Expose, UnmapNotify, MapNotify, ConfigureNotify, ClientMessage];
     const int EventTypes = 128;
 
     // XEventsQueued modes: send what is waiting to go out, or read what has arrived, before counting.
@@ -225,6 +224,9 @@ public sealed unsafe partial class X11WindowSystem : IWindowSystem
                 break;
             case UnmapNotify:
                 news.Unmapped = true;
+                break;
+            case ConfigureNotify:
+                news.Reshaped = true;
                 break;
             default:
                 news.Changed = true;

@@ -13,7 +13,8 @@ public sealed class WindowNewsTests
     [InlineData(new[] { 12, 0, 0, 0 }, 0, 0f, 0f, true, false, false)]
     [InlineData(new[] { 18, 0, 0, 0, 19, 0, 0, 0 }, 0, 0f, 0f, true, true, false)]
     [InlineData(new[] { 9, 0, 0, 0 }, 0, 0f, 0f, false, false, true)]
-    [InlineData(new[] { 22, 0, 0, 0 }, 0, 0f, 0f, false, false, true)]
+    // A new size or place waits for the frame's slot, when the GL can have taken the size.
+    [InlineData(new[] { 22, 0, 0, 0 }, 0, 0f, 0f, false, false, false)]
     [InlineData(new[] { 33, 0, 0, 0 }, 0, 0f, 0f, false, false, true)]
     public void X11_events_are_noted_as_left_presses_exposures_unmaps_and_changes(int[] events, int presses, float x, float y,
         bool exposed, bool unmapped, bool changed)
@@ -22,6 +23,7 @@ public sealed class WindowNewsTests
         for (int i = 0; i < events.Length; i += 4)
             X11WindowSystem.Note(ref news, events[i], events[i + 1], events[i + 2], events[i + 3]);
         Assert.Equal((presses, x, y, exposed, unmapped, changed), (news.Presses, news.PressX, news.PressY, news.Exposed, news.Unmapped, news.Changed));
+        Assert.Equal(events[0] == X11WindowSystem.ConfigureNotify, news.Reshaped);
     }
 
     [Fact]
