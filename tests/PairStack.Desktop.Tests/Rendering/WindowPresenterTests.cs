@@ -12,7 +12,8 @@ public sealed unsafe partial class WindowPresenterTests
     {
         HiddenWindow.Ensure();
         var before = CurrentHandler();
-        var looks = new WindowLooks(null, new InputRecorder());
+        using var system = new PlainWindowSystem();
+        var looks = new WindowLooks(system, new InputRecorder());
 
         var first = WindowPresenter.ForCurrentContext(looks);
         Assert.True(first.KeepsFrames, "Mesa's software renderer copies part of the back buffer");
