@@ -20,13 +20,17 @@ public sealed class FrameShow(UiRenderer renderer, WindowPresenter presenter, Fu
     bool windowShown;
     // A frame drawn whole for a new size before the GL's buffer took it: drawn whole again next frame.
     bool unsettled;
+    // The window manager and the GL can take a new size over several frames, each reported late:
+    // for a moment after any size change every frame comes at its slot and is drawn whole.
+    const double SettleSeconds = 0.5;
+    double settleUntil = double.NegativeInfinity;
 
     public RedrawGate Gate { get; } = new();
 
     public UiRenderer Renderer => renderer;
 
     /// <summary>True when the next frame should come at once, to draw a resized window whole again.</summary>
-    public bool WantsFrame => unsettled;
+    public bool WantsFrame => unsettled || Raylib.GetTime() < settleUntil;
 
     /// <summary>
     /// Shows the tree when its picture may have changed; returns true when a frame was presented.
@@ -37,7 +41,9 @@ public sealed class FrameShow(UiRenderer renderer, WindowPresenter presenter, Fu
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         // The size is compared rather than the library's resized flag, which stands until its next poll.
-        windowChanged |= w != width || h != height || unsettled;
+        if (w != width || h != height)
+            settleUntil = Raylib.GetTime() + SettleSeconds;
+        windowChanged |= unsettled || Raylib.GetTime() < settleUntil;
         (width, height) = (w, h);
         long now = revision();
         if (!Gate.ShouldDraw(now, hover, windowChanged))

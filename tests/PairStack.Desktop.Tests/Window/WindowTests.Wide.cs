@@ -37,10 +37,10 @@ public sealed partial class WindowTests
         Tool.Run(session.Display, "wmctrl", "-i", "-r", game.Id, "-b", "remove,maximized_vert,maximized_horz");
         game.Xdotool("windowsize", game.Id, "540", "960");
         Tool.WaitUntil(() => game.Size() == (540, 960), "the window is portrait again");
-        PngImage? portrait = null;
-        Tool.WaitUntil(() => (portrait = game.Grab()).Width == 540 && SelectionPixels(portrait) > 30,
-            "the portrait board shows the same selection");
-        AssertWhole(portrait!, game);
+        // A window manager hands a new size over in steps, and a frame may catch one; the picture
+        // must come whole with the selection once the size has landed.
+        Tool.WaitUntil(() => game.Grab() is var portrait && portrait.Width == 540 && SelectionPixels(portrait) > 30 && Whole(portrait),
+            "the portrait board shows the same selection, painted whole", seconds: 10);
 
         Maximise(game);
         Tool.WaitUntil(() => SelectionPixels(game.Grab()) > 100, "the wide board shows the selection again");
@@ -76,14 +76,15 @@ public sealed partial class WindowTests
         if (wide)
             Maximise(game);
         var before = HoldStill(game);
-        var (x, y) = PointOverAFreeCard(goal, button, game.Size());
+        var size = game.Size();
+        var (x, y) = PointOverAFreeCard(goal, button, size);
         game.MovePointer(x, y);
         game.Xdotool("click", "--repeat", "2", "--delay", "80", "1");
         if (!Tool.TryWaitUntil(() => Difference(game.Grab(), before) > 0.2, 60))
         {
             game.RequestClose();
             game.WaitForExit(30);
-            Assert.Fail($"the level did not start after a double-click at {x},{y} in a window {game.Size()}: {game.Output} {game.Error}");
+            Assert.Fail($"the level did not start after a double-click at {x},{y} in a window {size}: {game.Output} {game.Error}");
         }
         var after = HoldStill(game, tolerance: 0.001);
         Assert.False(ShowsPauseDialog(after, game), "the level is in play");

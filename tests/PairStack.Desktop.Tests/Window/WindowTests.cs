@@ -178,11 +178,19 @@ public sealed partial class WindowTests : IDisposable
     /// <summary>The game never paints pure black inside its canvas: black there is window left unpainted.</summary>
     static void AssertWhole(PngImage shot, GameWindow game)
     {
+        foreach (var (x, y, black) in Quarters(shot))
+            Assert.True(black < 0.01, $"unpainted quarter at {x},{y}: {game.Error}");
+    }
+
+    static bool Whole(PngImage shot) => Quarters(shot).All(quarter => quarter.Black < 0.01);
+
+    // Each quarter of the canvas separately, so a picture drawn into one corner only shows.
+    static IEnumerable<(int X, int Y, double Black)> Quarters(PngImage shot)
+    {
         var canvas = Canvas(shot);
-        // Each quarter of the canvas separately, so a picture drawn into one corner only shows.
         int w = canvas.Width / 2, h = canvas.Height / 2;
         foreach (var (x, y) in new[] { (0, 0), (w, 0), (0, h), (w, h) })
-            Assert.True(Black(shot, (canvas.X + x, canvas.Y + y, w, h)) < 0.01, $"unpainted quarter at {x},{y}: {game.Error}");
+            yield return (x, y, Black(shot, (canvas.X + x, canvas.Y + y, w, h)));
     }
 
     static double Black(PngImage shot, (int X, int Y, int Width, int Height) area) =>
