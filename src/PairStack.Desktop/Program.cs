@@ -15,21 +15,23 @@ public static class Program
         if (parsed.Options == null)
             return parsed.ExitCode;
         if (parsed.Options.IconsDirectory is { } icons)
-            return WriteIcons(icons);
+            return WriteIcons(icons, () => IconWriter.Write(icons));
+        if (parsed.Options.IcoFile is { } ico)
+            return WriteIcons(ico, () => { IconWriter.WriteIco(ico); return [ico]; });
         return DesktopHost.Run(parsed.Options, content, Console.Out, Console.Error);
     }
 
-    static int WriteIcons(string folder)
+    static int WriteIcons(string target, Func<IReadOnlyList<string>> write)
     {
         try
         {
-            foreach (var file in IconWriter.Write(folder))
+            foreach (var file in write())
                 Console.Out.WriteLine(file);
             return DesktopHost.ExitOk;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"pairstack: cannot write the icons to '{folder}': {e.Message}");
+            Console.Error.WriteLine($"pairstack: cannot write the icons to '{target}': {e.Message}");
             return DesktopHost.ExitFailure;
         }
     }

@@ -80,9 +80,20 @@ public static class DesktopCommandLine
                 r.AddError(string.Format(CultureInfo.InvariantCulture, "--lang '{0}' is not one of {1}.", code, codes));
         });
 
+        var writeIco = new Option<string?>("--write-ico")
+        {
+            Description = "Write the game's icon at the Windows sizes 16 to 256 into one .ico FILE, then exit",
+            HelpName = "FILE",
+        };
+        writeIco.Validators.Add(r =>
+        {
+            if (!(r.GetValueOrDefault<string?>() ?? "").EndsWith(".ico", StringComparison.OrdinalIgnoreCase))
+                r.AddError("--write-ico needs a file name ending in .ico.");
+        });
+
         var root = new RootCommand("PairStack: take matching pairs of free cards off the table.")
         {
-            dataDir, seed, frames, screenshot, stats, goTo, writeIcons, language,
+            dataDir, seed, frames, screenshot, stats, goTo, writeIcons, writeIco, language,
         };
         root.Validators.Add(r =>
         {
@@ -105,8 +116,9 @@ public static class DesktopCommandLine
         }
         var folder = result.GetValue(dataDir) is { Length: > 0 } dir ? Path.GetFullPath(dir) : AppSettings.DefaultDataDirectory();
         var icons = result.GetValue(writeIcons) is { } iconsDir ? Path.GetFullPath(iconsDir) : null;
+        var ico = result.GetValue(writeIco) is { } icoFile ? Path.GetFullPath(icoFile) : null;
         // Writing the icons touches no data folder, and runs where there may be none (a package build).
-        var refused = icons != null ? null : folder == null ? NoHome : DataFolderCheck.Problem(folder);
+        var refused = icons != null || ico != null ? null : folder == null ? NoHome : DataFolderCheck.Problem(folder);
         if (refused != null)
         {
             error.WriteLine(ErrorPrefix + refused);
@@ -122,6 +134,7 @@ public static class DesktopCommandLine
             Goto = TourGoal.TryParse(result.GetValue(goTo), out var goal, out _) ? goal : null,
             IconsDirectory = icons,
             Texts = Languages.ForCode(result.GetValue(language)),
+            IcoFile = ico,
         }, 0);
     }
 

@@ -28,4 +28,7 @@ public sealed record DesktopOptions
 
     /// <summary>A folder that receives the game's icon at the hicolor sizes; the game then exits without a window.</summary>
     public string? IconsDirectory { get; init; }
+
+    /// <summary>A Windows .ico file that receives the game's icon at the Windows sizes; the game then exits without a window.</summary>
+    public string? IcoFile { get; init; }
 }

@@ -37,7 +37,8 @@ public sealed class CommandLineTests : IDisposable
     public void Every_option_is_read()
     {
         var (outcome, _, error) = Parse("--data-dir", "{tmp}/data", "--seed", "-7", "--frames", "12",
-            "--screenshot", "{tmp}/shot.png", "--stats", "--goto", "highlight:61", "--write-icons", "{tmp}/icons", "--lang", "en");
+            "--screenshot", "{tmp}/shot.png", "--stats", "--goto", "highlight:61", "--write-icons", "{tmp}/icons", "--lang", "en",
+            "--write-ico", "{tmp}/PairStack.ico");
         Assert.Equal("", error);
         var options = Assert.IsType<DesktopOptions>(outcome.Options);
         Assert.Equal(Path.Combine(folder, "data"), options.DataDirectory);
@@ -48,6 +49,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(new TourGoal(TourScreen.Highlight, 61), options.Goto);
         Assert.Equal(Path.Combine(folder, "icons"), options.IconsDirectory);
         Assert.Same(EnglishTexts.Table, options.Texts);
+        Assert.Equal(Path.Combine(folder, "PairStack.ico"), options.IcoFile);
         Assert.False(File.Exists(options.Screenshot), "checking the screenshot path must not leave a file behind");
     }
 
@@ -70,6 +72,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--bogus", "--bogus")]
     [InlineData("--data-dir", "--data-dir")]
     [InlineData("--write-icons needs a folder name", "--write-icons", " ")]
+    [InlineData("--write-ico needs a file name ending in .ico", "--write-ico", "{tmp}/icon.png")]
     [InlineData("--goto 'credits' is not a screen", "--goto", "credits")]
     [InlineData("--goto 'play' needs a level number", "--goto", "play")]
     [InlineData("--goto 'win:121' needs a level from 1 to 120", "--goto", "win:121")]
@@ -141,7 +144,7 @@ public sealed class CommandLineTests : IDisposable
         Assert.Null(outcome.Options);
         Assert.Equal(0, outcome.ExitCode);
         Assert.Equal("", error);
-        foreach (var option in new[] { "--data-dir", "--seed", "--frames", "--screenshot", "--stats", "--goto", "--write-icons", "--lang" })
+        foreach (var option in new[] { "--data-dir", "--seed", "--frames", "--screenshot", "--stats", "--goto", "--write-icons", "--write-ico", "--lang" })
             Assert.Contains(option, output, StringComparison.Ordinal);
     }
 }
