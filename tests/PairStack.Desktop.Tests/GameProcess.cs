@@ -11,6 +11,9 @@ namespace PairStack.Tests;
 static class GameProcess
 {
     public const string Trait = "Executable";
+
+    /// <summary>The category of the tests that test.sh runs once more on the Windows build under Wine.</summary>
+    public const string WindowsTrait = "Windows";
     public const string ExecutableVariable = "PAIRSTACK_EXECUTABLE";
 
     /// <summary>Runs the executable under test: the published one when PAIRSTACK_EXECUTABLE names it.</summary>
@@ -92,7 +95,8 @@ static class GameProcess
             process.Kill(entireProcessTree: true);
             Assert.Fail("The game did not exit.");
         }
-        return (process.ExitCode, output.Result, error.Result);
+        // The Windows build, run under Wine, ends its lines as Windows does.
+        return (process.ExitCode, output.Result.ReplaceLineEndings(), error.Result.ReplaceLineEndings());
     }
 
     /// <summary>The program that starts the executable under test and the words it takes before the game's own.</summary>

@@ -16,6 +16,7 @@ public sealed class SmokeTests : IDisposable
         GameProcess.Run(Path.Combine(folder, "data"), args);
 
     [Fact]
+    [Trait("Category", GameProcess.WindowsTrait)]
     public void The_game_plays_its_intro_and_arrives_at_the_home_screen()
     {
         // The intro hands over at 6.5 s; eight seconds leave the loading transition time to finish.
@@ -67,12 +68,15 @@ public sealed class SmokeTests : IDisposable
         Assert.Contains(expected, output + error, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void The_executable_under_test_draws_the_same_frame_as_the_build_beside_the_tests()
+    [Theory]
+    [Trait("Category", GameProcess.WindowsTrait)]
+    [InlineData("play:1")]
+    [InlineData("win:1")]
+    public void The_executable_under_test_draws_the_same_frame_as_the_build_beside_the_tests(string screen)
     {
-        // On the published native build this holds it to the JIT build's behaviour frame for frame;
-        // on the build itself, to the same frame from the same seed in two runs.
-        string[] args = ["--goto", "win:1", "--frames", "30", "--seed", "5", "--screenshot"];
+        // On the published native build, or the Windows build under Wine, this holds it to the JIT
+        // build's behaviour frame for frame; on the build itself, to the same frame from the same seed in two runs.
+        string[] args = ["--goto", screen, "--frames", "30", "--seed", "5", "--screenshot"];
         var (code, _, error) = Run([.. args, Path.Combine(folder, "tested.png")]);
         Assert.True(code == 0, $"exit code {code}: {error}");
         (code, _, error) = GameProcess.RunBuilt(Path.Combine(folder, "built-data"), [.. args, Path.Combine(folder, "built.png")]);

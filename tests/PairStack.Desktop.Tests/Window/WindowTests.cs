@@ -1,5 +1,6 @@
 using Xunit.Abstractions;
 using System.Text.RegularExpressions;
+using PairStack.Desktop.Host;
 using PairStack.Desktop.Rendering;
 using PairStack.Platform;
 using PairStack.Tests.Host;
@@ -36,6 +37,7 @@ public sealed partial class WindowTests : IDisposable
     GameWindow Start(params string[] args) => session.StartGame(Path.Combine(folder, "data"), ["--seed", "5", .. args]);
 
     [Fact]
+    [Trait("Category", GameProcess.WindowsTrait)]
     public void A_close_request_while_the_pointer_moves_ends_the_game_and_saves()
     {
         using var game = Start("--goto", "home");
@@ -64,6 +66,25 @@ public sealed partial class WindowTests : IDisposable
     }
 
     [Fact]
+    [Trait("Category", GameProcess.WindowsTrait)]
+    public void A_second_game_on_the_folder_a_running_game_holds_says_so_and_exits()
+    {
+        using var first = Start("--goto", "home");
+        first.WaitForOutput("--goto: arrived");
+        var data = Path.Combine(folder, "data");
+
+        var (code, output, error) = GameProcess.Run(data, "--frames", "1");
+
+        Assert.True(code == DesktopHost.ExitFolderInUse, $"exit code {code}: {error}");
+        Assert.Equal("", output);
+        // Under Wine the Windows build names the folder as Windows does, on the drive Wine maps to '/'.
+        Assert.Contains(new[] { data, "Z:" + data.Replace('/', '\\') }, path =>
+            error.Trim().StartsWith($"pairstack: another copy of the game is using the data folder '{path}'; close it first", StringComparison.Ordinal));
+        Assert.False(first.HasExited, "the first game must play on");
+    }
+
+    [Fact]
+    [Trait("Category", GameProcess.WindowsTrait)]
     public void A_click_whose_press_and_release_arrive_together_presses_the_play_button()
     {
         var (game, home) = StartPointingAt("home", PlayX, PlayY);
@@ -127,6 +148,7 @@ public sealed partial class WindowTests : IDisposable
     private static partial Regex History();
 
     [Fact]
+    [Trait("Category", GameProcess.WindowsTrait)]
     public void Minimising_a_level_in_play_pauses_it_and_restoring_shows_the_whole_picture()
     {
         using var game = Start("--goto", "play:1");
