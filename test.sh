@@ -11,7 +11,7 @@ cd "$(dirname "$0")"
 self="$PWD/$(basename "$0")"
 
 packages=(xvfb xauth libgl1-mesa-dri fonts-dejavu-core libasound2 openbox xdotool x11-utils imagemagick
-  desktop-file-utils appstream wmctrl xterm)
+  desktop-file-utils appstream wmctrl xterm zip unzip icoutils)
 # The native build links with clang or, where clang is missing, gcc; a machine with neither gets clang.
 command -v clang >/dev/null 2>&1 || command -v gcc >/dev/null 2>&1 || packages+=(clang)
 
@@ -38,9 +38,20 @@ install_missing() {
   done
 }
 
+# Wine runs the Windows build's tests; where it cannot be installed they are skipped, with the reason.
+install_wine() {
+  dpkg -s wine64 >/dev/null 2>&1 && return 0
+  export DEBIAN_FRONTEND=noninteractive
+  apt-get -o DPkg::Lock::Timeout=300 install -y -qq --no-install-recommends wine64 >"$1" 2>&1 ||
+    echo "apt-get could not install wine64: $(tail -1 "$1")" >"$1.why"
+}
+
+wine_log=${TMPDIR:-/tmp}/pairstack-wine-install.log
 if [ -z "${PAIRSTACK_TEST_INNER:-}" ]; then
+  rm -f "$wine_log" "$wine_log.why"
   if [ "$(id -u)" = "0" ] && command -v apt-get >/dev/null 2>&1; then
     install_missing
+    install_wine "$wine_log"
   fi
   # -noreset: the server would reset whenever its last client leaves, refusing the next start meanwhile.
   if [ -z "${DISPLAY:-}" ]; then
@@ -101,15 +112,39 @@ if [ "$built" = 0 ]; then
     status=1
   fi
 fi
+# The Windows build: the zip is built and unpacked, and its exe runs under Wine for the tests that
+# apply to a Windows window under openbox (Category=Windows) and one damaged store. .NET 10 needs
+# write-xor-execute off under Wine 8, whose double mapping of code pages it cannot use; that is set
+# for these runs only. Wine's prefix is made once, in this run's folder, and its server ended after.
+wine=$(command -v wine64 || command -v wine || { [ -x /usr/lib/wine/wine64 ] && echo /usr/lib/wine/wine64; } || true)
+windows="$work/windows"
+if [ "$built" = 0 ] && [ -z "$wine" ]; then
+  why=$(cat "$wine_log.why" 2>/dev/null || echo "wine64 is not installed (test.sh installs it when run as root on Debian or Ubuntu)")
+  echo "windows: skipped, $why" | tee -a "$log"
+elif [ "$built" = 0 ] && scripts/publish-windows.sh "$windows/pairstack-win-x64.zip" 2>&1 | tee -a "$log"; then
+  unzip -q "$windows/pairstack-win-x64.zip" -d "$windows"
+  export_wine="export WINEPREFIX='$windows/prefix' WINEDEBUG=-all DOTNET_EnableWriteXorExecute=0"
+  printf '#!/bin/sh\n%s\nexec %s %s "$@"\n' "$export_wine" "'$wine'" "'$windows/PairStack/PairStack.exe'" >"$windows/pairstack"
+  chmod +x "$windows/pairstack"
+  WINEPREFIX="$windows/prefix" WINEDEBUG=-all "$wine" wineboot -i >/dev/null 2>&1 || true
+  scripts/check-windows.sh "$windows/PairStack" "$windows/pairstack" "$windows/prefix" 2>&1 | tee -a "$log" || status=$?
+  PAIRSTACK_EXECUTABLE="$windows/pairstack" run_tests "PairStack.Desktop.Tests(windows)" \
+    tests/PairStack.Desktop.Tests/PairStack.Desktop.Tests.csproj --filter "Category=Windows|(FullyQualifiedName~BadStoreTests&DisplayName~garbage)"
+  WINEPREFIX="$windows/prefix" "$(dirname "$(realpath "$wine")")/wineserver" -k 2>/dev/null || true
+elif [ "$built" = 0 ]; then
+  status=1
+fi
+
 # A short run of the store's kill test after the tests, whatever they gave; see docs/reliability.md for the long one.
 scripts/kill-store.sh 20 2>&1 | tee -a "$log" || status=$?
 
-# One closing line for the whole run, summed over the test assemblies, the install and package
-# checks and the kill test. An assembly whose test host aborted counts as a failure and is named, whatever it had
+# One closing line for the whole run, summed over the test assemblies, the install, package and
+# Windows checks and the kill test. An assembly whose test host aborted counts as a failure and is named, whatever it had
 # passed before.
 awk -v aborted="${aborted[*]}" -v status="$status" '
   /Passed!|Failed!/ { for (i = 1; i < NF; i++) { if ($i == "Passed:") p += $(i + 1); if ($i == "Failed:") f += $(i + 1); if ($i == "Skipped:") s += $(i + 1) } }
-  /^(kills|install|deb): [0-9]+ passed, [0-9]+ failed$/ { p += $2; f += $4 }
+  /^(kills|install|deb|windows): [0-9]+ passed, [0-9]+ failed$/ { p += $2; f += $4 }
+  /^windows: skipped/ { s += 1 }
   END {
     n = split(aborted, names, " ")
     f += n
