@@ -34,6 +34,13 @@ public struct WindowNews
             (PressX, PressY) = (x, y);
     }
 
+    /// <summary>Adds all of this to <paramref name="target"/> and starts again from nothing.</summary>
+    public void MoveTo(ref WindowNews target)
+    {
+        target.Add(this);
+        this = default;
+    }
+
     /// <summary>Adds what another look saw: its presses after these, and the rest.</summary>
     public void Add(in WindowNews other)
     {

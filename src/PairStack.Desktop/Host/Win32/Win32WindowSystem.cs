@@ -69,17 +69,11 @@ public sealed unsafe partial class Win32WindowSystem : IWindowSystem
     /// </summary>
     public bool LookBeforePoll(ref WindowNews news)
     {
-        TakeReceived(ref news);
+        received.MoveTo(ref news);
         return true;
     }
 
-    public void LookAfterPoll(ref WindowNews news) => TakeReceived(ref news);
-
-    void TakeReceived(ref WindowNews news)
-    {
-        news.Add(received);
-        received = default;
-    }
+    public void LookAfterPoll(ref WindowNews news) => received.MoveTo(ref news);
 
     public void Wait(double seconds)
     {
