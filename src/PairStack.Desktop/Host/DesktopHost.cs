@@ -192,9 +192,17 @@ public sealed partial class DesktopHost
         }
         finally
         {
-            (audio as IDisposable)?.Dispose();
+            CloseAudio(audio);
             Raylib.CloseWindow();
         }
+    }
+
+    // A sound device that takes no more samples (ALSA's null device, seen in the tests) can hold its
+    // close for many seconds; the process ends right after, which closes it anyway.
+    static void CloseAudio(IAudioDevice? audio)
+    {
+        if (audio is IDisposable device)
+            Task.Run(device.Dispose).Wait(TimeSpan.FromSeconds(1));
     }
 
     void ReportSave(JsonFilePreferenceStore prefs) =>
