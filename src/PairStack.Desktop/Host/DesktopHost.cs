@@ -198,11 +198,11 @@ public sealed partial class DesktopHost
     }
 
     // A sound device that takes no more samples (ALSA's null device, seen in the tests) can hold its
-    // close for many seconds; the process ends right after, which closes it anyway.
+    // close for seconds; the process ends right after and closes it anyway, so nothing waits for it.
     static void CloseAudio(IAudioDevice? audio)
     {
         if (audio is IDisposable device)
-            Task.Run(device.Dispose).Wait(TimeSpan.FromSeconds(1));
+            _ = Task.Run(device.Dispose);
     }
 
     void ReportSave(JsonFilePreferenceStore prefs) =>
