@@ -59,7 +59,7 @@ public sealed class SoundLevelTests(ITestOutputHelper log)
     [Fact]
     public void A_flip_is_soft_in_tone_with_nothing_to_hear_up_high()
     {
-        var spectrum = new Spectrum(clips["sfx/flip_card"], Rate);
+        var spectrum = new FrequencyBands(clips["sfx/flip_card"], Rate);
 
         double above5k = spectrum.Energy(5000, Rate) / spectrum.Total, above12k = spectrum.Energy(12000, Rate) / spectrum.Total;
         log.WriteLine($"sfx/flip_card: {above5k:P1} of its energy above 5 kHz, {10 * Math.Log10(above12k):F0} dB above 12 kHz");
@@ -72,13 +72,13 @@ public sealed class SoundLevelTests(ITestOutputHelper log)
     {
         var wrong = clips["sfx/no_match"];
         var music = clips[SoundClips.Music];
-        var own = new Spectrum(wrong, Rate);
+        var own = new FrequencyBands(wrong, Rate);
         var (from, to) = own.StrongestThirdOctave();
 
         // The music over every stretch as long as the wrong pair, an eighth of a second apart.
         double loudest = 0;
         for (int at = 0; at + wrong.Length <= music.Length; at += Rate / 8)
-            loudest = Math.Max(loudest, new Spectrum(music.AsSpan(at, wrong.Length), Rate).Energy(from, to));
+            loudest = Math.Max(loudest, new FrequencyBands(music.AsSpan(at, wrong.Length), Rate).Energy(from, to));
         double contrast = 10 * Math.Log10(own.Energy(from, to) / loudest);
         log.WriteLine($"sfx/no_match: strongest in {from:F0}-{to:F0} Hz, {contrast:F1} dB over the loudest music there");
         Assert.True(contrast >= 12, $"{contrast:F1} dB over the music in {from:F0}-{to:F0} Hz");

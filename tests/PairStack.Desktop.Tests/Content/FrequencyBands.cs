@@ -1,12 +1,12 @@
 namespace PairStack.Tests.Content;
 
 /// <summary>Power by frequency of a stretch of a clip, from a radix-2 FFT of it zero-padded to a power of two.</summary>
-sealed class Spectrum
+sealed class FrequencyBands
 {
     readonly double[] power;
     readonly double binHertz;
 
-    public Spectrum(ReadOnlySpan<float> samples, int sampleRate)
+    public FrequencyBands(ReadOnlySpan<float> samples, int sampleRate)
     {
         int size = 1;
         while (size < samples.Length)
