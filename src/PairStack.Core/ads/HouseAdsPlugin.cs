@@ -114,15 +114,16 @@ public sealed class HouseAdsPlugin : IAdsPlugin
     }
 
     /// <summary>
-    /// The full-screen advert: its picture at the portrait canvas's size, on a dark backing that
-    /// fills a wider canvas and takes the taps beside it, so nothing under the advert shows or
-    /// takes a tap. Returns the backing, which shows and hides the whole.
+    /// The full-screen advert: its picture at the portrait canvas's size, on a backing that fills
+    /// the canvas and takes the taps beside it, dark on a wide canvas, so nothing beside the advert
+    /// shows or takes a tap. Returns the backing, which shows and hides the whole.
     /// </summary>
     UiObject BuildInterstitialPanel(HouseAdsDriver driver)
     {
         var backing = UiKit.Picture(overlay, "AdInterstitialBacking", Art.White, 0, 0, CanvasW, CanvasH, Theme.Ink,
             interceptsTaps: true).Owner;
         backing.Add<CanvasFill>();
+        backing.Add<WideBacking>().Tint = Theme.Ink;
         backing.Add<Surface>();
         var panel = UiKit.Picture(backing, "AdInterstitial", Art.AdInterstitial, 0, 0, CanvasW, CanvasH, interceptsTaps: true).Owner;
         UiKit.Label(panel, "AdInterstitialTag", overlay.Runtime.Texts.AdvertTag, 0, 548, 400, 40, Theme.SmallSize, Theme.Light);

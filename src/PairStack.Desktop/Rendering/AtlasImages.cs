@@ -23,32 +23,58 @@ public sealed class AtlasImages
 
     /// <summary>
     /// Places pictures of the given sizes tallest first; those named with <paramref name="leadingPrefix"/>
-    /// go before all others, so that pictures drawn together share the first page. Needs no pixels,
-    /// so the pages can be made before the pictures are. Returns the slots (not yet marked opaque)
-    /// and the number of pages they take.
+    /// go before all others, so that pictures drawn together share the first page. The pictures
+    /// <paramref name="history"/> names as later go on pages after the others, and the slots it holds
+    /// are packed as if their pictures were there, so no earlier picture moves. Needs no pixels, so
+    /// the pages can be made before the pictures are. Returns the slots (not yet marked opaque; held
+    /// ones included) and each page's size: as tall as its pictures reach, and a page of later
+    /// pictures, which are few, also only as wide.
     /// </summary>
-    public static (Dictionary<string, AtlasSlot> Slots, int PageCount) Layout(IEnumerable<PictureSize> sizes,
-        int pageSize = DefaultPageSize, string? leadingPrefix = null)
+    public static (Dictionary<string, AtlasSlot> Slots, IReadOnlyList<(int Width, int Height)> Pages) Layout(
+        IEnumerable<PictureSize> sizes, int pageSize = DefaultPageSize, string? leadingPrefix = null, AtlasHistory? history = null)
     {
         ArgumentNullException.ThrowIfNull(sizes);
+        history ??= AtlasHistory.None;
+        var given = sizes.ToList();
+        var slots = new Dictionary<string, AtlasSlot>(given.Count + history.Held.Count, StringComparer.Ordinal);
+        var first = Pack(given.Where(p => !history.Later.Contains(p.Name)).Concat(history.Held), pageSize, leadingPrefix, 0, slots);
+        var later = Pack(given.Where(p => history.Later.Contains(p.Name)), pageSize, leadingPrefix, first, slots);
+        var pages = new (int Width, int Height)[first + later];
+        foreach (var slot in slots.Values)
+        {
+            var (width, height) = pages[slot.Page];
+            pages[slot.Page] = (Math.Max(width, slot.Page < first ? pageSize : slot.X + slot.Width + Padding),
+                Math.Max(height, slot.Y + slot.Height + Padding));
+        }
+        return (slots, pages);
+    }
+
+    // Packs pictures onto fresh pages numbered from firstPage; returns how many pages they take.
+    static int Pack(IEnumerable<PictureSize> sizes, int pageSize, string? leadingPrefix, int firstPage,
+        Dictionary<string, AtlasSlot> slots)
+    {
         var order = sizes
             .OrderBy(p => leadingPrefix != null && p.Name.StartsWith(leadingPrefix, StringComparison.Ordinal) ? 0 : 1)
             .ThenByDescending(p => p.Height).ThenByDescending(p => p.Width)
             .ThenBy(p => p.Name, StringComparer.Ordinal).ToList();
+        if (order.Count == 0)
+            return 0;
         var packer = new SkylinePacker(pageSize, pageSize, Padding);
-        var slots = new Dictionary<string, AtlasSlot>(order.Count, StringComparer.Ordinal);
         foreach (var (name, width, height) in order)
-            slots.Add(name, packer.Place(width, height));
-        return (slots, packer.PageCount);
+        {
+            var slot = packer.Place(width, height);
+            slots.Add(name, slot with { Page = slot.Page + firstPage });
+        }
+        return packer.PageCount;
     }
 
     public static AtlasImages Build(IReadOnlyDictionary<string, RgbaImage> pictures, int pageSize = DefaultPageSize,
         string? leadingPrefix = null)
     {
         ArgumentNullException.ThrowIfNull(pictures);
-        var (slots, pageCount) = Layout(PictureSize.Of(pictures), pageSize, leadingPrefix);
-        var pages = new List<RgbaImage>(pageCount);
-        for (int i = 0; i < pageCount; i++)
+        var (slots, pageSizes) = Layout(PictureSize.Of(pictures), pageSize, leadingPrefix);
+        var pages = new List<RgbaImage>(pageSizes.Count);
+        for (int i = 0; i < pageSizes.Count; i++)
             pages.Add(new RgbaImage(pageSize, pageSize));
         foreach (var (name, image) in pictures)
         {

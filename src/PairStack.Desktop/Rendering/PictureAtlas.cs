@@ -69,14 +69,11 @@ public sealed unsafe class PictureAtlas : IDisposable
             }
         all.Add(new PictureSize(WhiteName, 4, 4));
         // A board draws card faces and their overlays and nothing else: on one page they make one batch.
-        var (slots, pageCount) = AtlasImages.Layout(all, leadingPrefix: CardPrefix);
-        // Each page only as tall as its pictures reach: the software renderer fills a whole texture.
-        var heights = new int[pageCount];
-        foreach (var slot in slots.Values)
-            heights[slot.Page] = Math.Max(heights[slot.Page], slot.Y + slot.Height + AtlasImages.Padding);
-        var textures = new Texture2D[pageCount];
+        // Pages cut to what their pictures reach: the software renderer fills a whole texture.
+        var (slots, pageSizes) = AtlasImages.Layout(all, leadingPrefix: CardPrefix, history: AtlasHistory.Game);
+        var textures = new Texture2D[pageSizes.Count];
         for (int i = 0; i < textures.Length; i++)
-            textures[i] = EmptyPage(AtlasImages.DefaultPageSize, heights[i]);
+            textures[i] = EmptyPage(pageSizes[i].Width, pageSizes[i].Height);
         try
         {
             var pages = new PageWriter(textures, slots);

@@ -158,6 +158,26 @@ public sealed class PlayScreenShapeTests
         Assert.Equal(cards - 4, CardsOnTable(play).Count);
     }
 
+    [Fact]
+    public void The_full_screen_advert_hides_a_wide_canvas_beside_it_and_leaves_the_portrait_one_as_it_was()
+    {
+        var host = Tours.Arrive("interstitial", seed: 7);
+        var backing = host.Get("AdInterstitialBacking");
+        var image = backing.Require<Image>();
+        Assert.True(HeadlessHost.IsShown(backing));
+        // On the portrait canvas the advert covers everything, and the screen shows through it as before.
+        Assert.Equal(0, image.Color.A);
+        Assert.True(image.InterceptsTaps);
+
+        host.Runtime.SetWindowSize(1600, 900);
+        PlayOf(host).ShowPlayGame();
+        Assert.True(host.Runtime.CanvasSize.X > GameRuntime.CanvasWidth);
+        Assert.Equal(host.Runtime.CanvasSize, backing.Size);
+        Assert.Equal(Theme.Ink, image.Color);
+        host.Runtime.SetWindowSize(900, 1600);
+        Assert.Equal(0, image.Color.A);
+    }
+
     [Theory]
     [InlineData("pause:61", "PauseResume")]
     [InlineData("settings:61", "SettingClose")]

@@ -47,6 +47,39 @@ public sealed class AtlasTests
     }
 
     [Fact]
+    public void Pictures_added_later_or_gone_leave_every_other_picture_and_its_page_as_it_was()
+    {
+        var random = new SeededRandom(5);
+        var first = Enumerable.Range(0, 60).Select(i => new PictureSize($"p{i:00}", random.Range(8, 90), random.Range(8, 90))).ToList();
+        var gone = first[17];
+        var (before, beforePages) = AtlasImages.Layout(first, pageSize: 256);
+        Assert.True(beforePages.Count > 1, "the test wants more than one page");
+
+        var added = new[] { new PictureSize("new/tall", 40, 200), new PictureSize("new/small", 30, 30) };
+        var history = new AtlasHistory(added.Select(p => p.Name).ToHashSet(), [gone]);
+        var (after, afterPages) = AtlasImages.Layout(first.Where(p => p != gone).Concat(added), pageSize: 256, history: history);
+
+        foreach (var p in first.Where(p => p != gone))
+            Assert.Equal(before[p.Name], after[p.Name]);
+        // The slot of the picture that went stays held, so its page keeps the height it reached.
+        Assert.Equal(before[gone.Name], after[gone.Name]);
+        Assert.Equal(beforePages, afterPages.Take(beforePages.Count));
+        // The later pictures have a page of their own, no wider than they need.
+        var later = afterPages[^1];
+        Assert.Equal(beforePages.Count + 1, afterPages.Count);
+        Assert.All(added, p => Assert.Equal(beforePages.Count, after[p.Name].Page));
+        Assert.Equal((40 + 30 + 4 * AtlasImages.Padding, 200 + 2 * AtlasImages.Padding), later);
+    }
+
+    [Fact]
+    public void The_game_s_history_names_pictures_the_game_has_and_holds_only_those_it_no_longer_has()
+    {
+        var names = PairStack.Authoring.Art.All.Select(p => p.Name).ToHashSet();
+        Assert.Subset(names, AtlasHistory.Game.Later.ToHashSet());
+        Assert.All(AtlasHistory.Game.Held, held => Assert.DoesNotContain(held.Name, names));
+    }
+
+    [Fact]
     public void A_picture_larger_than_a_page_is_refused()
     {
         var packer = new SkylinePacker(64, 64, 2);
