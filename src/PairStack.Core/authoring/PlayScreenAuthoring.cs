@@ -74,9 +74,9 @@ public static class PlayScreenAuthoring
         table.LocalScale = PlayGameController.TableRestScale;
         play.TableCard = table;
         var rest = PlayGameController.TableRestScale;
-        layout.TableExtent = new Vec2(
-            (StepX * (Grid.Columns - 1) + CardWidth - LayerOffsetX * (Layers - 1)) * rest.X,
-            (StepY * (Grid.Rows - 1) + CardHeight + LayerOffsetY * (Layers - 1)) * rest.Y);
+        layout.TableSpan = new Vec2((StepX * (Grid.Columns - 1) - LayerOffsetX * (Layers - 1)) * rest.X,
+            (StepY * (Grid.Rows - 1) + LayerOffsetY * (Layers - 1)) * rest.Y);
+        layout.CardSize = new Vec2(CardWidth * rest.X, CardHeight * rest.Y);
 
         play.WidthPerCard = StepX;
         play.HeightPerCard = StepY;

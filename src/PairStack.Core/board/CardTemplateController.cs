@@ -87,6 +87,13 @@ public sealed class CardTemplateController : Component
     /// The sign of a refused tap: the face and its overlay shake sideways and settle, while the
     /// card itself stays in its place on the table and takes taps as before.
     /// </summary>
+    /// <summary>Scales the face and its overlay within the card, which gives the card back its shape on a table stretched unevenly.</summary>
+    public void ScaleFace(Vec3 scale)
+    {
+        CardIndex.Owner.LocalScale = scale;
+        Block.Owner.LocalScale = scale;
+    }
+
     public void ShowWrongPair()
     {
         shake.Cancel();

@@ -66,6 +66,7 @@ public sealed partial class PlayGameController
             views.Add(MakeView(card));
         foreach (var card in next.Placed)
             PlaceView(card);
+        SortLayers();
 
         CardPerLayer = new ListView<IReadOnlyList<CardBase>, IReadOnlyList<CardTemplateController>>(next.Layers,
             layer => new ListView<CardBase, CardTemplateController>(layer, viewOf));
@@ -86,8 +87,39 @@ public sealed partial class PlayGameController
         if (cardShape != null)
             view.Block.Picture = cardShape;
         view.SetOnTable(card.OnTable);
+        view.ScaleFace(faceScale);
         AllCard.Add(view.Owner);
         return view;
+    }
+
+    /// <summary>
+    /// Draws each layer from its back row to its front one, each row from the left: on a wide
+    /// canvas the rows close up until a card covers the thickness of the one behind it.
+    /// </summary>
+    void SortLayers()
+    {
+        foreach (var layer in TemplateGroup)
+            layer.SortChildren(BackToFront);
+    }
+
+    static int BackToFront(UiObject a, UiObject b)
+    {
+        int byRow = b.LocalPosition.Y.CompareTo(a.LocalPosition.Y);
+        return byRow != 0 ? byRow : a.LocalPosition.X.CompareTo(b.LocalPosition.X);
+    }
+
+    /// <summary>
+    /// The scale of every card's face within the card, and of the markers over them: on a wide
+    /// canvas the table's frame spreads the cards' places unevenly, and this keeps their shape.
+    /// </summary>
+    public void ScaleFaces(Vec3 scale)
+    {
+        faceScale = scale;
+        foreach (var view in views)
+            view.ScaleFace(scale);
+        Selected.LocalScale = scale;
+        HightLight1.LocalScale = scale;
+        HightLight2.LocalScale = scale;
     }
 
     /// <summary>Puts a card's object in its layer's container at its grid place, whole.</summary>

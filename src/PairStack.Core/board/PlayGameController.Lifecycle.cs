@@ -14,6 +14,8 @@ public sealed partial class PlayGameController
 
     // The overlay shape of the tile set in play, given to every card made for the deal.
     Picture? cardShape;
+    // Every card face's scale within its card, given to each card made for the deal (see ScaleFaces).
+    Vec3 faceScale = Vec3.One;
 
     protected internal override void OnCreate()
     {

@@ -54,6 +54,7 @@ public sealed partial class PlayGameController
         var end = session.RedealAll(Runtime.Random);
         foreach (var card in Table.Placed)
             PlaceView(card);
+        SortLayers();
         Present(end);
     }
 }

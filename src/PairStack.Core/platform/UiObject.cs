@@ -112,6 +112,13 @@ public sealed class UiObject
             Runtime.Lifecycle.OnActiveChanged(this, ActiveInHierarchy);
     }
 
+    /// <summary>Puts the children in a new order, the order they are drawn in and the reverse of the one taps try them in.</summary>
+    public void SortChildren(Comparison<UiObject> comparison)
+    {
+        children.Sort(comparison);
+        Runtime.Touch();
+    }
+
     public T Add<T>() where T : Component, new() => Add(new T());
 
     public T Add<T>(T component) where T : Component

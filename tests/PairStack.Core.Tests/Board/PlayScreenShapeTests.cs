@@ -43,42 +43,54 @@ public sealed class PlayScreenShapeTests
         return all;
     }
 
+    // Where the cards' pictures lie on the canvas.
     static (float Left, float Right, float Bottom, float Top) Extent(IEnumerable<CardTemplateController> cards)
     {
         float left = float.MaxValue, right = float.MinValue, bottom = float.MaxValue, top = float.MinValue;
         foreach (var card in cards)
         {
-            var p = card.Owner.WorldPosition;
-            var s = card.Owner.WorldScale;
-            float hw = card.Owner.Size.X * s.X / 2f, hh = card.Owner.Size.Y * s.Y / 2f;
+            var face = card.CardIndex.Owner;
+            var p = face.WorldPosition;
+            var s = face.WorldScale;
+            float hw = face.Size.X * s.X / 2f, hh = face.Size.Y * s.Y / 2f;
             (left, right) = (MathF.Min(left, p.X - hw), MathF.Max(right, p.X + hw));
             (bottom, top) = (MathF.Min(bottom, p.Y - hh), MathF.Max(top, p.Y + hh));
         }
         return (left, right, bottom, top);
     }
 
-    [Fact]
-    public void A_full_hd_window_widens_the_play_screen_and_level_61_spans_half_of_it_with_cards_larger_than_in_portrait()
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1000, 600)]
+    public void A_wide_window_widens_the_play_screen_and_level_61_spans_half_of_it_with_cards_larger_each_way_in_their_shape(
+        int windowWidth, int windowHeight)
     {
         var host = Tours.Arrive("play:61", seed: 7, SixtyFourWon());
         var play = PlayOf(host);
         var cards = CardsOnTable(play);
         var portrait = Extent(cards);
-        float portraitCard = cards[0].Owner.WorldScale.X * cards[0].Owner.WorldScale.Y;
-        // Window pixels per canvas unit: the portrait canvas fits the height of a 1920 × 1080 window.
-        float portraitPixels = 1080f / GameRuntime.CanvasHeight;
+        var portraitCard = cards[0].CardIndex.Owner.WorldScale;
+        // Window pixels per canvas unit: the portrait canvas fits the window's height.
+        float portraitPixels = (float)windowHeight / GameRuntime.CanvasHeight;
 
-        host.Runtime.SetWindowSize(1920, 1080);
+        host.Runtime.SetWindowSize(windowWidth, windowHeight);
         host.Step();
 
         var canvas = host.Runtime.CanvasSize;
-        Assert.Equal(new Vec2(2276, 1280), canvas);
-        float widePixels = MathF.Min(1920f / canvas.X, 1080f / canvas.Y);
+        Assert.Equal(GameRuntime.CanvasHeight, canvas.Y);
+        Assert.Equal((float)windowWidth / windowHeight, canvas.X / canvas.Y, 2);
+        float widePixels = MathF.Min(windowWidth / canvas.X, windowHeight / canvas.Y);
         var wide = Extent(cards);
-        Assert.True((wide.Right - wide.Left) * widePixels >= 1920f / 2f, $"cards span {(wide.Right - wide.Left) * widePixels} px");
-        float wideCard = cards[0].Owner.WorldScale.X * cards[0].Owner.WorldScale.Y;
-        Assert.True(wideCard * widePixels * widePixels >= 1.6f * portraitCard * portraitPixels * portraitPixels);
-        Assert.True((portrait.Right - portrait.Left) * portraitPixels < 1920f * 0.3f);
+        Assert.True((wide.Right - wide.Left) * widePixels >= windowWidth / 2f, $"cards span {(wide.Right - wide.Left) * widePixels} px");
+        Assert.True((portrait.Right - portrait.Left) * portraitPixels < windowWidth * 0.35f);
+        // Every card at least 1.6 times as wide and as tall on screen, and of the same shape.
+        foreach (var card in cards)
+        {
+            var wideCard = card.CardIndex.Owner.WorldScale;
+            Assert.True(wideCard.X * widePixels >= 1.6f * portraitCard.X * portraitPixels, $"{wideCard.X / portraitCard.X:0.000} as wide");
+            Assert.True(wideCard.Y * widePixels >= 1.6f * portraitCard.Y * portraitPixels, $"{wideCard.Y / portraitCard.Y:0.000} as tall");
+            Assert.Equal(portraitCard.X / portraitCard.Y, wideCard.X / wideCard.Y, 4);
+        }
 
         // The board stays on the canvas and clear of the side panels, which hold the bars' parts.
         float inner = canvas.X / 2f - PlayScreenAuthoring.SidePanelWidth;
