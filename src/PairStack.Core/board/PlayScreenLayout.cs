@@ -8,7 +8,7 @@ namespace PairStack.Board;
 /// bar's readouts and the buttons. Only places and sizes change, so the board, the selection and
 /// any animation under way carry over a change of shape.
 /// </summary>
-public sealed class PlayScreenLayout : Component
+public sealed class PlayScreenLayout : CanvasFollower
 {
     /// <summary>
     /// How close the rows of a wide table may come, as a share of their portrait spacing at the
@@ -46,13 +46,10 @@ public sealed class PlayScreenLayout : Component
     {
         play = Owner.Require<PlayGameController>();
         portraitFramePosition = TableFrame.LocalPosition;
-        Runtime.CanvasChanged += Apply;
-        Apply();
+        base.OnCreate();
     }
 
-    protected internal override void OnDestroyed() => Runtime.CanvasChanged -= Apply;
-
-    void Apply()
+    protected override void Fit()
     {
         var canvas = Runtime.CanvasSize;
         bool isWide = canvas.X > canvas.Y;

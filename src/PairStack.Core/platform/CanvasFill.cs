@@ -5,20 +5,12 @@ namespace PairStack.Platform;
 /// a screen's backdrop. With <see cref="Aspect"/> set the object keeps that shape and grows to
 /// cover the canvas, its overhang cut at the canvas's edges, so a picture is never stretched.
 /// </summary>
-public sealed class CanvasFill : Component
+public sealed class CanvasFill : CanvasFollower
 {
     /// <summary>Width over height to keep, or zero to take the canvas's own shape.</summary>
     public float Aspect;
 
-    protected internal override void OnCreate()
-    {
-        Runtime.CanvasChanged += Fit;
-        Fit();
-    }
-
-    protected internal override void OnDestroyed() => Runtime.CanvasChanged -= Fit;
-
-    void Fit()
+    protected override void Fit()
     {
         var canvas = Runtime.CanvasSize;
         if (Aspect <= 0f)

@@ -5,19 +5,11 @@ namespace PairStack.Platform;
 /// panel of the portrait canvas's size. On the portrait canvas the panel covers the whole, and its
 /// translucent parts show the screen under it as they always have.
 /// </summary>
-public sealed class WideBacking : Component
+public sealed class WideBacking : CanvasFollower
 {
     public Color32 Tint;
 
-    protected internal override void OnCreate()
-    {
-        Runtime.CanvasChanged += Apply;
-        Apply();
-    }
-
-    protected internal override void OnDestroyed() => Runtime.CanvasChanged -= Apply;
-
-    void Apply()
+    protected override void Fit()
     {
         var canvas = Runtime.CanvasSize;
         Owner.Require<Image>().Color = canvas.X > canvas.Y ? Tint : Tint with { A = 0 };
