@@ -212,6 +212,34 @@ public sealed class PlayScreenShapeTests
     }
 
     [Fact]
+    public void On_a_wide_canvas_the_front_row_is_drawn_over_the_row_behind_it_and_a_tap_where_they_overlap_takes_the_front_card()
+    {
+        var table = new PlayTable();
+        // The front card (row 8) is placed before the one behind it (row 6), in the same column.
+        table.Arrange("0:124 a, 0:94 b, 0:100 a, 0:130 b");
+        var host = table.Host;
+        host.Runtime.SetWindowSize(1920, 1080);
+        host.Step();
+        Assert.True(host.Runtime.CanvasSize.X > GameRuntime.CanvasHeight);
+        var back = table.CardAt(0, 94).CardIndex.Owner;
+        var front = table.CardAt(0, 124).CardIndex.Owner;
+        var layer = table.CardAt(0, 94).Owner.Parent!.Children.ToList();
+        Assert.True(layer.IndexOf(back.Parent!) < layer.IndexOf(front.Parent!));
+
+        float backBottom = back.WorldPosition.Y - back.Size.Y * back.WorldScale.Y / 2f;
+        float frontTop = front.WorldPosition.Y + front.Size.Y * front.WorldScale.Y / 2f;
+        Assert.True(frontTop > backBottom, "the rows overlap on a wide canvas");
+        var (x, y) = InputRouter.WorldToCanvas(front.WorldPosition with { Y = (frontTop + backBottom) / 2f }, host.Runtime.CanvasSize);
+        host.Tap(x, y);
+        host.Step();
+        Assert.Same(table.CardAt(0, 124).CurrentCard, table.Play.Session.Selected);
+
+        // Back in a portrait window the rows lie apart as authored.
+        host.Runtime.SetWindowSize(900, 1600);
+        Assert.True(front.WorldPosition.Y + front.Size.Y * front.WorldScale.Y / 2f < back.WorldPosition.Y - back.Size.Y * back.WorldScale.Y / 2f);
+    }
+
+    [Fact]
     public void A_refused_card_shakes_in_place_and_settles_while_the_rules_go_on_as_before()
     {
         var table = new PlayTable();
