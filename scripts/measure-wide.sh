@@ -36,7 +36,14 @@ grab() {
   rm -rf "$work/data" && cp -r "$work/seed" "$work/data"
   DISPLAY=":$n" XDG_CACHE_HOME="$work/cache-$name" "${run[@]}" --seed 7 --data-dir "$work/data" --goto play:61 >/dev/null 2>&1 &
   gpid=$!
-  until DISPLAY=":$n" wmctrl -l 2>/dev/null | grep -q PairStack; do sleep 0.2; ((++i < 300)); done
+  until DISPLAY=":$n" wmctrl -l 2>/dev/null | grep -q PairStack; do
+    sleep 0.2
+    if ((++i > 300)); then
+      echo "measure-wide: $name showed no window in a minute" >&2
+      kill "$gpid" "$opid" "$xpid" 2>/dev/null || true
+      exit 1
+    fi
+  done
   DISPLAY=":$n" wmctrl -r PairStack -b add,maximized_vert,maximized_horz
   # The intro, the home screen and the deal take their time: a few seconds after the deal the board is still.
   sleep 15
