@@ -5,8 +5,9 @@ game plays (written by scripts/lib/write-sounds.cs), and counts what broke it ap
 - a skip: the music jumps ahead, samples that never reached the output.
 
 The recording must hold the music alone at full volume, in mono, 16-bit: the mixer then writes the
-loop's samples unchanged, and the sound server turns them back into 16 bits as x * 32767 / 32768
-rounded toward zero, so every sample either matches that or marks an event.
+loop's samples unchanged (through the sound library's device, as floats that the sound server turns
+back into 16 bits as x * 32767 / 32768 rounded toward zero), so every sample either matches the loop,
+in whichever of the two forms the recording holds, or marks an event.
 
     python3 scripts/lib/dropouts.py RECORDING.wav MUSIC.wav
 """
@@ -37,9 +38,7 @@ def find(needle, haystack, start, stop):
 rate, rec = read(sys.argv[1])
 music_rate, ref = read(sys.argv[2])
 assert rate == music_rate, "the recording and the loop differ in rate"
-ref = array.array("h", (int(x * 32767 / 32768) for x in ref))
 loop = len(ref)
-ref2 = ref + ref[: SEARCH + BLOCK + PROBE]  # runs on through the seam
 
 first = next((i for i in range(len(rec)) if abs(rec[i]) > 100), None)
 if first is None:
@@ -50,7 +49,11 @@ while rec[last] == 0:
 
 # Where in the loop the recording is, from a stretch a little after the music began.
 r = first + rate
-f = find(rec[r:r + 4 * PROBE], ref2, 0, loop + 4 * PROBE)
+for form in (ref, array.array("h", (int(x * 32767 / 32768) for x in ref))):
+    ref2 = form + form[: SEARCH + BLOCK + PROBE]  # runs on through the seam
+    f = find(rec[r:r + 4 * PROBE], ref2, 0, loop + 4 * PROBE)
+    if f >= 0:
+        break
 if f < 0:
     sys.exit("the recording does not hold the loop: is the music at full volume and alone?")
 f %= loop

@@ -1,8 +1,9 @@
 """Finds each effect in a recording of the game's output (the music muted) and measures it as the
-output played it: every place where a clip's samples come out whole and alone, as the sound server
-turns them back into 16 bits (x * 32767 / 32768, toward zero). For each clip: how often it was heard
-whole, its sample peak and true peak (four times oversampled) and its momentary maximum loudness
-(ITU-R BS.1770, 400 ms), in LUFS of the stereo output whose two channels carry the same signal.
+output played it: every place where a clip's samples come out whole and alone, as they are or as
+the sound server turns the floats of the sound library's device back into 16 bits (x * 32767 / 32768,
+toward zero). For each clip: how often it was heard whole, its sample peak and true peak (four times
+oversampled) and its momentary maximum loudness (ITU-R BS.1770, 400 ms), in LUFS of the stereo
+output whose two channels carry the same signal.
 
     python3 scripts/lib/effects.py RECORDING.wav CLIPS_DIR
 """
@@ -52,14 +53,17 @@ for name in sorted(os.listdir(sys.argv[2])):
     if name.startswith("music"):
         continue
     _, clip = read(os.path.join(sys.argv[2], name))
-    out = array.array("h", (int(x * 32767 / 32768) for x in clip))
-    probe = out[len(out) // 8:len(out) // 8 + 64].tobytes()
-    whole, found, at = 0, 0, data.find(probe)
-    while at >= 0:
-        start = at // 2 - len(out) // 8
-        if at % 2 == 0 and start >= 0 and rec[start:start + len(out)] == out:
-            whole, found = whole + 1, start
-        at = data.find(probe, at + 1)
+    whole, found = 0, 0
+    for out in (clip, array.array("h", (int(x * 32767 / 32768) for x in clip))):
+        probe = out[len(out) // 8:len(out) // 8 + 64].tobytes()
+        at = data.find(probe)
+        while at >= 0:
+            start = at // 2 - len(out) // 8
+            if at % 2 == 0 and start >= 0 and rec[start:start + len(out)] == out:
+                whole, found = whole + 1, start
+            at = data.find(probe, at + 1)
+        if whole:
+            break
     if not whole:
         print(f"{name[:-4]}: not heard whole")
         continue

@@ -93,9 +93,8 @@ public sealed class MixerChannel : IAudioVoice
         // A muted loop is not decoded at all; it goes on from the same place once it is turned up.
         if (loop && gain == 0f && target == 0f)
             return;
-        const float scale = 1f / 32768f;
-        float step = 1f / Mixer.FadeSamples;
-        for (int i = 0; i < output.Length; i++)
+        int i = 0;
+        while (i < output.Length)
         {
             if (position >= samples.Length)
             {
@@ -106,15 +105,41 @@ public sealed class MixerChannel : IAudioVoice
                 }
                 position = 0;
             }
+            int run = Math.Min(output.Length - i, samples.Length - position);
+            // A glide goes sample by sample; a steady gain, nearly always, runs through in one tight loop.
             if (gain != target)
-                gain = gain < target ? MathF.Min(target, gain + step) : MathF.Max(target, gain - step);
-            output[i] += samples[position++] * scale * gain;
+                run = Glide(output.Slice(i, run));
+            else
+                Steady(samples.AsSpan(position, run), output.Slice(i, run), gain);
+            i += run;
+            position += run;
         }
+    }
+
+    const float Scale = 1f / 32768f;
+
+    /// <summary>Mixes samples while the gain moves toward its target; returns how many, up to where it arrives.</summary>
+    int Glide(Span<float> output)
+    {
+        float step = 1f / Mixer.FadeSamples;
+        int i = 0;
+        while (i < output.Length && gain != target)
+        {
+            gain = gain < target ? MathF.Min(target, gain + step) : MathF.Max(target, gain - step);
+            output[i] += samples[position + i] * Scale * gain;
+            i++;
+        }
+        return i;
+    }
+
+    static void Steady(ReadOnlySpan<short> source, Span<float> output, float gain)
+    {
+        for (int i = 0; i < output.Length; i++)
+            output[i] += source[i] * Scale * gain;
     }
 
     void MixTail(Span<float> output)
     {
-        const float scale = 1f / 32768f;
         for (int i = 0; i < output.Length && tailLeft > 0; i++, tailLeft--)
         {
             if (tailPosition >= samples.Length)
@@ -127,7 +152,7 @@ public sealed class MixerChannel : IAudioVoice
                 tailPosition = 0;
             }
             float fade = (float)tailLeft / Mixer.FadeSamples;
-            output[i] += samples[tailPosition++] * scale * tailGain * fade;
+            output[i] += samples[tailPosition++] * Scale * tailGain * fade;
         }
     }
 }

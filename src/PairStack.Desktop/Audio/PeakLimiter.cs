@@ -1,3 +1,6 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+
 namespace PairStack.Desktop.Audio;
 
 /// <summary>
@@ -15,6 +18,9 @@ public sealed class PeakLimiter(int sampleRate)
 
     public void Apply(Span<float> samples)
     {
+        // The usual case, at rest and under the ceiling, leaves every sample as it is.
+        if (gain == 1f && Peak(samples) <= Ceiling)
+            return;
         for (int i = 0; i < samples.Length; i++)
         {
             float level = MathF.Abs(samples[i]);
@@ -26,5 +32,19 @@ public sealed class PeakLimiter(int sampleRate)
             // a hair under 1 for good; the last 0.005 dB is taken at once.
             gain = gain > Unity ? 1f : gain + (1f - gain) * recovery;
         }
+    }
+
+    static float Peak(ReadOnlySpan<float> samples)
+    {
+        var peak = Vector<float>.Zero;
+        var vectors = MemoryMarshal.Cast<float, Vector<float>>(samples);
+        foreach (var v in vectors)
+            peak = Vector.Max(peak, Vector.Abs(v));
+        float max = 0f;
+        for (int i = 0; i < Vector<float>.Count; i++)
+            max = MathF.Max(max, peak[i]);
+        for (int i = vectors.Length * Vector<float>.Count; i < samples.Length; i++)
+            max = MathF.Max(max, MathF.Abs(samples[i]));
+        return max;
     }
 }

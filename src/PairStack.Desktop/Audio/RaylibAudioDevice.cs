@@ -18,16 +18,14 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     const float PanLawCompensation = 16f / 11f;
 
-    readonly Func<string, short[]?> samplesOf;
-    readonly Dictionary<string, short[]?> samples = new(StringComparer.Ordinal);
-    readonly Mixer mixer = new(IGameContent.SampleRate);
+    readonly MixedVoices voices;
     readonly CallbackPacer pacer = new(IGameContent.SampleRate);
-    readonly RecordingAudioDevice silent = new();
     readonly AudioStream stream;
+    volatile bool closing;
 
     RaylibAudioDevice(Func<string, short[]?> samplesOf)
     {
-        this.samplesOf = samplesOf;
+        voices = new MixedVoices(samplesOf);
         playing = this;
         stream = Raylib.LoadAudioStream(IGameContent.SampleRate, 32, 1);
         // The library sends every stream to both channels at its pan law's 0.6875 at the centre, 3.25 dB
@@ -46,32 +44,31 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         return new RecordingAudioDevice();
     }
 
-    public IAudioVoice CreateVoice(string clipName, bool loop)
-    {
-        if (!samples.TryGetValue(clipName, out var data))
-            samples[clipName] = data = samplesOf(clipName);
-        if (data == null || data.Length == 0)
-            return silent.CreateVoice(clipName, loop);
-        return mixer.Add(data, loop);
-    }
+    public IAudioVoice CreateVoice(string clipName, bool loop) => voices.Create(clipName, loop);
 
-    public void Update(float deltaTime) => silent.Update(deltaTime);
+    public void Update(float deltaTime) => voices.Update(deltaTime);
 
     [UnmanagedCallersOnly(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
     static void Fill(void* buffer, uint frames)
     {
         var output = new Span<float>(buffer, (int)frames);
-        if (playing is { } device)
+        if (playing is { closing: false } device)
         {
-            device.mixer.Render(output);
+            device.voices.Mixer.Render(output);
             device.pacer.Handed((int)frames);
         }
         else
             output.Clear();
     }
 
+    /// <summary>
+    /// The library holds its lock over the whole callback, and stopping or unloading the stream waits
+    /// for that lock: a pacer asleep in every callback left it free for microseconds at a time, and
+    /// the close could wait seconds. Once closing, the callback returns silence at once.
+    /// </summary>
     public void Dispose()
     {
+        closing = true;
         Raylib.StopAudioStream(stream);
         Raylib.UnloadAudioStream(stream);
         Raylib.CloseAudioDevice();

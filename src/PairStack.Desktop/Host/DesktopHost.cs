@@ -109,7 +109,7 @@ public sealed partial class DesktopHost
             using var font = GameFont.Load();
             // Voices ask for their samples when the scenes make them, after the sounds are ready.
             audio = new DeferredAudioDevice(Task.Run(() =>
-                RaylibAudioDevice.Open(clip => sounds.GetAwaiter().GetResult().GetValueOrDefault(clip))));
+                AudioOutput.Open(clip => sounds.GetAwaiter().GetResult().GetValueOrDefault(clip))));
             var audioOpen = startup.Elapsed;
             using var atlas = UploadPictures(content, startup, out var picturesMade);
             CollectStartupGarbage();
@@ -172,7 +172,7 @@ public sealed partial class DesktopHost
                 output.WriteLine(string.Format(CultureInfo.InvariantCulture,
                     "start-up s: window {0:0.000}, font {1:0.000}, pictures {2:0.000}, atlas {3:0.000} (audio opens alongside)",
                     windowOpen.TotalSeconds, audioOpen.TotalSeconds, picturesMade.TotalSeconds, atlasUp.TotalSeconds));
-                output.WriteLine("audio: " + (audio is DeferredAudioDevice { Device: RaylibAudioDevice } ? "on" : "silent"));
+                output.WriteLine("audio: " + (audio is DeferredAudioDevice { Device: not RecordingAudioDevice } ? "on" : "silent"));
                 output.WriteLine("frame wait: " + looks.WaitMethod);
                 output.WriteLine(string.Format(CultureInfo.InvariantCulture,
                     "saves off the frame thread: {0} written, {1} folded, {2:0.0} ms on the disk all told, longest {3:0.00} ms",
@@ -197,12 +197,14 @@ public sealed partial class DesktopHost
         }
     }
 
-    // A sound device that takes no more samples (ALSA's null device, seen in the tests) can hold its
-    // close for seconds; the process ends right after and closes it anyway, so nothing waits for it.
+    static readonly TimeSpan AudioCloseBound = TimeSpan.FromSeconds(1);
+
+    // The device is closed in order, but whatever it does (a sound server that stopped answering)
+    // the game's end waits a bounded time for it; the process lets go of it as it ends anyway.
     static void CloseAudio(IAudioDevice? audio)
     {
         if (audio is IDisposable device)
-            _ = Task.Run(device.Dispose);
+            Task.Run(device.Dispose).Wait(AudioCloseBound);
     }
 
     void ReportSave(JsonFilePreferenceStore prefs) =>

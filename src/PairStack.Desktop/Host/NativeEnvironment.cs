@@ -1,12 +1,10 @@
 using System.Runtime.InteropServices;
-using PairStack.Desktop.Audio;
 
 namespace PairStack.Desktop.Host;
 
 /// <summary>
-/// The environment variables that native libraries read: Mesa's software renderer and the sound
-/// server's client library read them from the C library's environment, which
-/// Environment.SetEnvironmentVariable leaves alone.
+/// The environment variables that native libraries read: Mesa's software renderer reads them from
+/// the C library's environment, which Environment.SetEnvironmentVariable leaves alone.
 /// </summary>
 static partial class NativeEnvironment
 {
@@ -21,11 +19,10 @@ static partial class NativeEnvironment
         try
         {
             setenv(SoftwareRenderer.ThreadsVariable, SoftwareRenderer.Threads, 0);
-            setenv(SoundServerLatency.Variable, SoundServerLatency.Milliseconds, 0);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
-            // Without that C library there is no llvmpipe or sound server to tell either.
+            // Without that C library there is no llvmpipe to tell.
         }
     }
 

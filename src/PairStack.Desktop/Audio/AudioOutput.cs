@@ -1,0 +1,14 @@
+using PairStack.Platform;
+
+namespace PairStack.Desktop.Audio;
+
+/// <summary>
+/// Picks the sound output: the sound server straight through its client library where one answers
+/// (<see cref="PulseAudioDevice"/>, fewer and larger refills), else the sound library's own device
+/// (ALSA, Windows), else silence.
+/// </summary>
+static class AudioOutput
+{
+    public static IAudioDevice Open(Func<string, short[]?> samplesOf) =>
+        (IAudioDevice?)PulseAudioDevice.TryOpen(samplesOf) ?? RaylibAudioDevice.Open(samplesOf);
+}
