@@ -113,9 +113,7 @@ public sealed unsafe class PulseAudioDevice : IAudioDevice, IDisposable
             int frames = (int)size / BytesPerFrame;
             var output = mix.AsSpan(0, frames);
             voices.Mixer.Render(output);
-            var pcm = new Span<short>(data, frames * Channels);
-            for (int i = 0; i < frames; i++)
-                pcm[2 * i] = pcm[2 * i + 1] = (short)Math.Clamp(MathF.Round(output[i] * 32768f), short.MinValue, short.MaxValue);
+            StereoPcm.Write(output, new Span<short>(data, frames * Channels));
             if (LibPulse.StreamWrite(stream, data, (nuint)(frames * BytesPerFrame), 0, 0, 0) < 0)
                 return false;
             bytes -= frames * BytesPerFrame;

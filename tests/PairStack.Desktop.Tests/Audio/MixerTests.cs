@@ -55,6 +55,36 @@ public sealed class MixerTests
             Assert.Equal(action == "restart" ? clip[i] / 32768f : 0f, after[i]);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(441)]
+    [InlineData(1323)]
+    public void The_mix_does_not_depend_on_how_the_device_cuts_it_through_a_glide_and_the_seam(int block)
+    {
+        static Mixer Start(short[] clip, out MixerChannel music)
+        {
+            var mixer = new Mixer(Rate);
+            music = mixer.Add(clip, loop: true);
+            music.Play();
+            music.Volume = 0.5f;
+            return mixer;
+        }
+        var clip = Held(1000);
+        var whole = Render(Start(clip, out _), 3500);
+        var mixer = Start(clip, out var music);
+        var cut = new float[whole.Length];
+        for (int at = 0; at < cut.Length; at += block)
+            mixer.Render(cut.AsSpan(at, Math.Min(block, cut.Length - at)));
+
+        Assert.Equal(whole, cut);
+        // Past the glide every sample is the loop's own at the new gain, over three seams.
+        float gain = VolumeCurve.Gain(0.5f);
+        for (int i = Mixer.FadeSamples; i < cut.Length; i++)
+            Assert.Equal(clip[i % clip.Length] / 32768f * gain, cut[i]);
+        Assert.Equal(500, music.Position);
+    }
+
     [Fact]
     public void A_muted_loop_holds_its_place_and_goes_on_from_it()
     {
