@@ -3,8 +3,9 @@ window through the X test extension on cards picked at random from the points gi
 different pictures, so that each tap selects one or is refused with its sound), each while the output
 is silent, and records the sound server's sink monitor at the same time; the recording's samples
 are put on the same clock as the taps by their arrival, the earliest arrival being the closest to
-when the sink played them. A tap's latency is from its release to the first sample over -40 dBFS
-in the 250 ms after it; taps that started no sound are not counted.
+when the sink played them. A tap holds the button 30 ms; its sound is the first sample over -40 dBFS
+in the 280 ms from its press, timed from the release and from the press; taps that started no sound
+are not counted.
 
     python3 scripts/lib/latency.py SECONDS X,Y X,Y ...    (points on the screen)
 """
@@ -21,7 +22,8 @@ import time
 RATE = 44100
 THRESHOLD = 328          # -40 dBFS
 QUIET = 0.3              # seconds of silence wanted before a tap
-WINDOW = 0.25            # how long after a release its sound may start
+HOLD = 0.03              # seconds between a tap's press and its release
+WINDOW = 0.28            # how long after a press its sound may start
 
 seconds = int(sys.argv[1])
 points = [tuple(int(v) for v in a.split(",")) for a in sys.argv[2:]]
@@ -62,7 +64,7 @@ threading.Thread(target=record, daemon=True).start()
 time.sleep(1)
 
 random.seed(23)
-releases = []
+taps = []  # (press, release)
 end = time.monotonic() + seconds
 while time.monotonic() < end:
     x, y = random.choice(points)
@@ -71,10 +73,11 @@ while time.monotonic() < end:
     time.sleep(0.05)
     xtst.XTestFakeButtonEvent(display, 1, 1, 0)
     x11.XSync(display, 0)
-    time.sleep(0.03)
+    press = time.monotonic()
+    time.sleep(HOLD)
     xtst.XTestFakeButtonEvent(display, 1, 0, 0)
     x11.XSync(display, 0)
-    releases.append(time.monotonic())
+    taps.append((press, time.monotonic()))
     time.sleep(0.8 + random.random() * 0.6)
 time.sleep(0.5)
 recorder.terminate()
@@ -85,20 +88,21 @@ with lock:
     epoch = min(at - count / RATE for at, count in arrivals)
     recorded = samples
 
-latencies = []
-for release in releases:
-    at = int((release - epoch) * RATE)
+from_release, from_press = [], []
+for press, release in taps:
+    at = int((press - epoch) * RATE)
     before = recorded[max(0, at - int(QUIET * RATE)):at]
     if at < int(QUIET * RATE) or len(before) == 0 or max(abs(s) for s in before) >= THRESHOLD:
         continue
     after = recorded[at:at + int(WINDOW * RATE)]
     onset = next((i for i, s in enumerate(after) if abs(s) >= THRESHOLD), None)
     if onset is not None:
-        latencies.append(1000 * onset / RATE)
+        from_press.append(1000 * onset / RATE)
+        from_release.append(1000 * (onset / RATE - (release - press)))
 
-if not latencies:
+if not from_press:
     sys.exit("no tap started a sound")
-latencies.sort()
-print(f"{len(latencies)} of {len(releases)} taps started a sound after silence: release to sound "
-      f"median {statistics.median(latencies):.1f} ms, worst {latencies[-1]:.1f} ms, best {latencies[0]:.1f} ms")
-print("  all (ms): " + " ".join(f"{x:.0f}" for x in latencies))
+print(f"{len(from_press)} of {len(taps)} taps started a sound after silence")
+for name, latencies in (("release", sorted(from_release)), ("press", sorted(from_press))):
+    print(f"  from the {name}: median {statistics.median(latencies):.1f} ms, worst {latencies[-1]:.1f} ms, "
+          f"best {latencies[0]:.1f} ms; all: " + " ".join(f"{x:.0f}" for x in latencies))

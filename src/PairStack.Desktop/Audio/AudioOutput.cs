@@ -9,6 +9,11 @@ namespace PairStack.Desktop.Audio;
 /// </summary>
 static class AudioOutput
 {
-    public static IAudioDevice Open(Func<string, short[]?> samplesOf) =>
-        (IAudioDevice?)PulseAudioDevice.TryOpen(samplesOf) ?? RaylibAudioDevice.Open(samplesOf);
+    public static IAudioDevice Open(Func<string, short[]?> samplesOf)
+    {
+        if (PulseAudioDevice.TryOpen(samplesOf, out bool unanswered) is { } server)
+            return server;
+        // The library's device tries the same server first and would wait for its answer for good.
+        return unanswered ? new RecordingAudioDevice() : RaylibAudioDevice.Open(samplesOf);
+    }
 }

@@ -39,6 +39,15 @@ static unsafe partial class LibPulse
     [LibraryImport(Library, EntryPoint = "pa_mainloop_iterate")]
     public static partial int MainloopIterate(nint mainloop, int block, int* result);
 
+    [LibraryImport(Library, EntryPoint = "pa_mainloop_prepare")]
+    public static partial int MainloopPrepare(nint mainloop, int timeoutMicroseconds);
+
+    [LibraryImport(Library, EntryPoint = "pa_mainloop_poll")]
+    public static partial int MainloopPoll(nint mainloop);
+
+    [LibraryImport(Library, EntryPoint = "pa_mainloop_dispatch")]
+    public static partial int MainloopDispatch(nint mainloop);
+
     [LibraryImport(Library, EntryPoint = "pa_mainloop_wakeup")]
     public static partial void MainloopWakeup(nint mainloop);
 

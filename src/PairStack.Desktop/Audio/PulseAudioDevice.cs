@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using PairStack.Desktop.Rendering;
 using PairStack.Platform;
 
@@ -10,14 +11,16 @@ namespace PairStack.Desktop.Audio;
 /// device has no setting for its refills, and the server gave it 15 ms ones at a 60 ms latency, 67
 /// wake-ups a second. Here the server keeps
 /// <see cref="TargetLatency"/> in all, 15 ms of it in its sink and the rest in this stream, refilled
-/// <see cref="Request"/> at a time: 33 wake-ups a second, with more left in the buffer at each refill
-/// than before. Measured from a click's release to the sound in the server's output, an effect starts
-/// 43 ms late at the median and 73 ms at worst, as before. Without a server, or without its client
+/// <see cref="Request"/> at a time: 33 wake-ups a second, and more left in the buffer at each refill
+/// than before. An effect waits for the frame that takes the tap, the next refill and the stream's
+/// buffer: measured from the press to the sound at the server's output, 59 ms at the median and
+/// 101 ms at worst (the library's device: 58 and 117 ms). Without a server, or without its client
 /// library, the game opens the sound library's device instead.
 /// </summary>
 public sealed unsafe class PulseAudioDevice : IAudioDevice, IDisposable
 {
     public static readonly TimeSpan TargetLatency = TimeSpan.FromMilliseconds(90), Request = TimeSpan.FromMilliseconds(30);
+    static readonly TimeSpan ConnectBound = TimeSpan.FromSeconds(2);
     const int Channels = 2, BytesPerFrame = Channels * sizeof(short);
 
     readonly MixedVoices voices;
@@ -26,6 +29,7 @@ public sealed unsafe class PulseAudioDevice : IAudioDevice, IDisposable
     nint context, stream;
     Thread? thread;
     volatile bool closing;
+    bool timedOut;
 
     PulseAudioDevice(Func<string, short[]?> samplesOf)
     {
@@ -33,13 +37,19 @@ public sealed unsafe class PulseAudioDevice : IAudioDevice, IDisposable
         mainloop = LibPulse.MainloopNew();
     }
 
-    /// <summary>The device connected to the sound server, or null where there is none to connect to.</summary>
-    public static PulseAudioDevice? TryOpen(Func<string, short[]?> samplesOf)
+    /// <summary>
+    /// The device connected to the sound server, or null where there is none to connect to;
+    /// <paramref name="unanswered"/> tells a server that took the connection and then did not answer.
+    /// </summary>
+    public static PulseAudioDevice? TryOpen(Func<string, short[]?> samplesOf, out bool unanswered)
     {
+        unanswered = false;
         if (!LibPulse.IsPresent())
             return null;
         var device = new PulseAudioDevice(samplesOf);
-        if (device.Connect())
+        bool connected = device.Connect();
+        unanswered = device.timedOut;
+        if (connected)
         {
             device.thread = new Thread(device.Play) { IsBackground = true, Name = "PairStack sound" };
             device.thread.Start();
@@ -77,14 +87,20 @@ public sealed unsafe class PulseAudioDevice : IAudioDevice, IDisposable
 
     static uint Bytes(TimeSpan span) => (uint)(span.TotalSeconds * IGameContent.SampleRate) * BytesPerFrame;
 
+    /// <summary>Runs the main loop until the state is ready or has failed; a server that does not answer in time counts as none.</summary>
     bool Await(Func<int> state, int ready, int failed, int terminated)
     {
+        var deadline = Stopwatch.GetTimestamp() + (long)(ConnectBound.TotalSeconds * Stopwatch.Frequency);
         while (true)
         {
             int now = state();
             if (now == ready)
                 return true;
-            if (now == failed || now == terminated || LibPulse.MainloopIterate(mainloop, 1, null) < 0)
+            long left = deadline - Stopwatch.GetTimestamp();
+            timedOut = left <= 0;
+            if (now == failed || now == terminated || timedOut
+                || LibPulse.MainloopPrepare(mainloop, (int)(left * 1_000_000 / Stopwatch.Frequency)) < 0
+                || LibPulse.MainloopPoll(mainloop) < 0 || LibPulse.MainloopDispatch(mainloop) < 0)
                 return false;
         }
     }
