@@ -13,7 +13,7 @@ static class AudioOutput
     {
         if (PulseAudioDevice.TryOpen(samplesOf, out bool unanswered) is { } server)
             return server;
-        // The library's device tries the same server first and would wait for its answer for good.
+        // The library's device tries the same server first and waits for its answers, 30 s each.
         return unanswered ? new RecordingAudioDevice() : RaylibAudioDevice.Open(samplesOf);
     }
 }

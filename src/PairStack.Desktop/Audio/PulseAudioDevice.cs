@@ -7,15 +7,14 @@ namespace PairStack.Desktop.Audio;
 /// <summary>
 /// Plays the mix through the sound server (PulseAudio, or PipeWire in its place) on a thread of its
 /// own, which sleeps until the server asks for more and then mixes just that. Nearly all the cost of
-/// playing is paid per wake-up, in the kernel and the server's client library; the sound library's
+/// playing is paid per wake-up, in the kernel and the server's client library. The sound library's
 /// device has no setting for its refills, and the server gave it 15 ms ones at a 60 ms latency, 67
-/// wake-ups a second. Here the server keeps
-/// <see cref="TargetLatency"/> in all, 15 ms of it in its sink and the rest in this stream, refilled
-/// <see cref="Request"/> at a time: 33 wake-ups a second, and more left in the buffer at each refill
-/// than before. An effect waits for the frame that takes the tap, the next refill and the stream's
-/// buffer: measured from the press to the sound at the server's output, 59 ms at the median and
-/// 101 ms at worst (the library's device: 58 and 117 ms). Without a server, or without its client
-/// library, the game opens the sound library's device instead.
+/// wake-ups a second. Here the server keeps <see cref="TargetLatency"/> in all, 15 ms of it in its
+/// sink and the rest in this stream, refilled <see cref="Request"/> at a time: 33 wake-ups a second,
+/// with more left in the buffer at each refill than before. An effect waits for the frame that takes
+/// the tap, the next refill and the stream's buffer: measured from the press to the sound at the
+/// server's output, 59 ms at the median and 101 ms at worst (the library's device: 58 and 117 ms).
+/// Without a server, or without its client library, the game opens the library's device instead.
 /// </summary>
 public sealed unsafe class PulseAudioDevice : IAudioDevice, IDisposable
 {
