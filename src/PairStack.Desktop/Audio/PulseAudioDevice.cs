@@ -67,8 +67,8 @@ public sealed unsafe class PulseAudioDevice : IAudioDevice, IDisposable
         if (context == 0 || LibPulse.ContextConnect(context, 0, LibPulse.ContextNoAutospawn, 0) < 0
             || !Await(() => LibPulse.ContextGetState(context), LibPulse.ContextReady, LibPulse.ContextFailed, LibPulse.ContextTerminated))
             return false;
-        var spec = new LibPulse.SampleSpec { Format = LibPulse.SampleS16Le, Rate = IGameContent.SampleRate, Channels = Channels };
-        stream = LibPulse.StreamNew(context, "PairStack", &spec, 0);
+        var format = new LibPulse.SampleFormat { Format = LibPulse.SampleS16Le, Rate = IGameContent.SampleRate, Channels = Channels };
+        stream = LibPulse.StreamNew(context, "PairStack", &format, 0);
         // With the latency adjusted, the buffer's length is the whole latency, sink included: the
         // server gives its sink (length - 2 × request) / 2. A player's PULSE_LATENCY_MSEC takes its place.
         var attr = new LibPulse.BufferAttr

@@ -33,7 +33,7 @@ public sealed class SilentAudioTests : IDisposable
         Skip.IfNot(OperatingSystem.IsLinux() && NativeLibrary.TryLoad("libpulse.so.0", out _), "needs the sound server's client library");
         // A listening socket queues the connection without ever answering it.
         var address = Path.Combine(folder, "native");
-        using var server = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.Unspecified);
+        using var server = new Socket(AddressFamily.Unix, SocketType.Stream, ProtocolType.IP);
         server.Bind(new UnixDomainSocketEndPoint(address));
         server.Listen(8);
         var environment = new Dictionary<string, string> { ["PULSE_SERVER"] = "unix:" + address };
