@@ -1,3 +1,4 @@
+using PairStack.Authoring;
 using PairStack.Desktop.App;
 using PairStack.Desktop.Host;
 using PairStack.Desktop.Rendering;
@@ -10,7 +11,7 @@ public static class Program
     {
         NativeEnvironment.Prepare();
         NativeHeap.ReturnLargeBlocks();
-        var content = new ContentInMaking(new CachedContent(new GeneratedContent(), PictureCache.UserFolder()));
+        var content = new ContentInMaking(new CachedContent(new GeneratedContent(), PictureCache.UserFolder()), IntroScene.Pictures);
         var parsed = DesktopCommandLine.Parse(args, Console.Out, Console.Error);
         if (parsed.Options == null)
             return parsed.ExitCode;

@@ -16,6 +16,10 @@ public static class IntroScene
     // The faces of the pairs, in turn, one unlike the others.
     static readonly int[] PairFaces = [4, 6, 13];
 
+    /// <summary>Every picture the intro shows, with the notice strip over it: the game's first screen.</summary>
+    public static IReadOnlyList<Picture> Pictures { get; } =
+        [Art.IntroBackground, .. PairFaces.Select(face => Art.CardsA[face]), Art.Title, Art.White];
+
     public static UiObject Build(GameRuntime runtime)
     {
         var root = new UiObject(runtime, "Intro") { Size = new Vec2(GameRuntime.CanvasWidth, GameRuntime.CanvasHeight) };

@@ -25,9 +25,10 @@ public static class PictureGenerator
 
     /// <summary>
     /// Generates the pictures in parallel and hands each to <paramref name="made"/> as soon as it is
-    /// drawn, on the thread that drew it; returns when all are handed over.
+    /// drawn, on the thread that drew it; returns when all are handed over. At most
+    /// <paramref name="workers"/> of them are drawn at once (all cores when -1).
     /// </summary>
-    public static void GenerateAll(IReadOnlyList<Picture> pictures, Action<Picture, RgbaImage> made)
+    public static void GenerateAll(IReadOnlyList<Picture> pictures, Action<Picture, RgbaImage> made, int workers = -1)
     {
         ArgumentNullException.ThrowIfNull(pictures);
         ArgumentNullException.ThrowIfNull(made);
@@ -46,7 +47,7 @@ public static class PictureGenerator
                 Make(k);
         });
         var partitioner = Partitioner.Create(large, order.Length, 1);
-        Parallel.ForEach(partitioner, range =>
+        Parallel.ForEach(partitioner, new ParallelOptions { MaxDegreeOfParallelism = workers }, range =>
         {
             for (int k = range.Item1; k < range.Item2; k++)
                 Make(k);

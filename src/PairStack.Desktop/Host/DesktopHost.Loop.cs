@@ -16,7 +16,8 @@ public sealed partial class DesktopHost
     /// recorded since the last frame, ticks the game, shows the picture where it changed, and
     /// records what the frame cost.
     /// </summary>
-    void RunFrames(GameRuntime runtime, DesktopAppServices app, FrameShow show, WindowLooks looks, FrameStats stats)
+    void RunFrames(GameRuntime runtime, DesktopAppServices app, FrameShow show, WindowLooks looks, FrameStats stats,
+        PictureArrivals arrivals)
     {
         var clock = new FrameClock(fixedStep: options.Frames != null);
         var pointer = new PointerBridge(runtime.Input);
@@ -37,7 +38,8 @@ public sealed partial class DesktopHost
                     looks.Poll();
             }
             else
-                plannedWake = looks.WaitForFrame(polled: drawn, TourWantsFrames || show.WantsFrame ? 0 : runtime.NextDueTime - runtime.Time);
+                plannedWake = looks.WaitForFrame(polled: drawn,
+                    TourWantsFrames || show.WantsFrame || arrivals.Pending ? 0 : runtime.NextDueTime - runtime.Time);
             if (looks.CloseRequested || looks.StopAsked)
             {
                 // Closed or told to stop mid-level, the game pauses as for a minimise, which keeps
@@ -48,8 +50,9 @@ public sealed partial class DesktopHost
             if (app.QuitRequested)
                 break;
             double start = Raylib.GetTime();
+            arrivals.Take();
             arrivedFrames += TourWantsFrames ? 0 : 1;
-            stats.BeginFrame(steady: arrivedFrames > WarmUpFrames, scripted: TourWantsFrames,
+            stats.BeginFrame(steady: arrivedFrames > WarmUpFrames && !arrivals.Pending, scripted: TourWantsFrames,
                 playing: tour is { PlayingLevel: true }, slept: looks.SleptPastSlot);
             // The clock moves before the input is handed over, so a press is handled at the time it came.
             runtime.MoveClock(clock.Next(start, plannedWake));

@@ -111,8 +111,8 @@ public sealed partial class DesktopHost
             audio = new DeferredAudioDevice(Task.Run(() =>
                 AudioOutput.Open(clip => sounds.GetAwaiter().GetResult().GetValueOrDefault(clip))));
             var audioOpen = startup.Elapsed;
-            using var atlas = UploadPictures(content, startup, out var picturesMade);
-            CollectStartupGarbage();
+            // The first screen's pictures are taken as it is first drawn, the others between frames.
+            using var atlas = PictureAtlas.Stream(PictureSize.Of(Art.All), content);
             var atlasUp = startup.Elapsed;
             var app = new DesktopAppServices(new LinkOpener(new SystemProcessStarter(), HostOsInfo.Current));
             var levelFile = new JsonDataFile(Path.Combine(options.DataDirectory, LevelSaveJson.FileName), writer: saves, maxBytes: LevelSaveJson.MaxBytes);
@@ -133,6 +133,7 @@ public sealed partial class DesktopHost
             var show = new FrameShow(renderer, presenter, () => runtime.Revision);
             var stats = new FrameStats();
             WarmUpDrawing(renderer, runtime);
+            var arrivals = new PictureArrivals(atlas, startup);
             // A terminated game still saves and reports like a closed one.
             void OnStopSignal(PosixSignalContext context)
             {
@@ -141,7 +142,7 @@ public sealed partial class DesktopHost
             }
             using (PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal))
             using (PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal))
-                RunFrames(runtime, app, show, looks, stats);
+                RunFrames(runtime, app, show, looks, stats, arrivals);
             addressKeeping.Wait();
             if (PlaceToKeep(windowSystem) is { } place)
                 keep.Save(place, address: null);
@@ -170,8 +171,9 @@ public sealed partial class DesktopHost
             {
                 stats.Report(output);
                 output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                    "start-up s: window {0:0.000}, font {1:0.000}, pictures {2:0.000}, atlas {3:0.000} (audio opens alongside)",
-                    windowOpen.TotalSeconds, audioOpen.TotalSeconds, picturesMade.TotalSeconds, atlasUp.TotalSeconds));
+                    "start-up s: window {0:0.000}, font {1:0.000}, atlas pages {2:0.000}, all pictures in {3} (audio opens alongside)",
+                    windowOpen.TotalSeconds, audioOpen.TotalSeconds, atlasUp.TotalSeconds, arrivals.AllInAt is { } allIn
+                        ? allIn.TotalSeconds.ToString("0.000", CultureInfo.InvariantCulture) : "-"));
                 output.WriteLine("audio: " + (audio is DeferredAudioDevice { Device: not RecordingAudioDevice } ? "on" : "silent"));
                 output.WriteLine("frame wait: " + looks.WaitMethod);
                 output.WriteLine(string.Format(CultureInfo.InvariantCulture,
@@ -258,25 +260,6 @@ public sealed partial class DesktopHost
     }
 
     /// <summary>
-    /// Uploads the pictures as the atlas while they are being made. The pictures are garbage once
-    /// on the GPU, as are the generator's buffers once all are made; the caller collects them at
-    /// once after this returns.
-    /// </summary>
-    static PictureAtlas UploadPictures(ContentInMaking content, Stopwatch startup, out TimeSpan picturesMade)
-    {
-        var made = TimeSpan.Zero;
-        IEnumerable<KeyValuePair<string, RgbaImage>> Arriving()
-        {
-            foreach (var picture in content.TakePictures())
-                yield return picture;
-            made = startup.Elapsed;
-        }
-        var atlas = PictureAtlas.Upload(PictureSize.Of(Art.All), Arriving());
-        picturesMade = made;
-        return atlas;
-    }
-
-    /// <summary>
     /// Draws the booted scenes once off screen, at the window's size: the first draws of a GL
     /// context compile its shaders, which would otherwise keep the just-shown window blank.
     /// </summary>
@@ -289,7 +272,4 @@ public sealed partial class DesktopHost
         Rlgl.DrawRenderBatchActive();
         Raylib.UnloadRenderTexture(target);
     }
-
-    static void CollectStartupGarbage() =>
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
 }

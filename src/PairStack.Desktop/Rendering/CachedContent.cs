@@ -10,22 +10,25 @@ namespace PairStack.Desktop.Rendering;
 /// </summary>
 public sealed class CachedContent(IGameContent drawn, string? folder) : IGameContent
 {
-    public void GeneratePictures(IReadOnlyList<Picture> pictures, Action<Picture, RgbaImage> made)
+    public void GeneratePictures(IReadOnlyList<Picture> pictures, int leading, Action<Picture, RgbaImage> made)
     {
         ArgumentNullException.ThrowIfNull(pictures);
         ArgumentNullException.ThrowIfNull(made);
         if (folder == null)
         {
-            drawn.GeneratePictures(pictures, made);
+            drawn.GeneratePictures(pictures, leading, made);
             return;
         }
         var cache = new PictureCache(folder, PictureCache.KeyOf(pictures));
+        // The file holds them in the order they were drawn, so the leading ones come first from it too.
         var missing = cache.Read(pictures, made);
         if (missing.Count == 0)
             return;
         // A file broken part way was deleted; the next start that draws everything writes it whole.
         using var writer = missing.Count == pictures.Count ? cache.BeginWrite() : null;
-        drawn.GeneratePictures(missing, (picture, image) =>
+        // The missing ones keep their given order, so the leading ones among them still lead.
+        var first = pictures.Take(leading).ToHashSet();
+        drawn.GeneratePictures(missing, missing.Count(first.Contains), (picture, image) =>
         {
             writer?.Add(picture, image);
             made(picture, image);

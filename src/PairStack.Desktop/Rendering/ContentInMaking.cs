@@ -1,28 +1,34 @@
 using System.Collections.Concurrent;
 using PairStack.Authoring;
 using PairStack.Desktop.Content;
+using PairStack.Platform;
 
 namespace PairStack.Desktop.Rendering;
 
 /// <summary>
 /// The game's pictures and sounds being made on other cores. They depend on nothing the command
 /// line says, so making them starts first thing, while the command line is read and the window
-/// opens; whoever needs them waits for them.
+/// opens. The pictures of the first screen are made first; whoever needs a picture waits for it.
 /// </summary>
-public sealed class ContentInMaking
+public sealed class ContentInMaking : IPictureSource
 {
-    // Pictures wait here from when they are drawn until the atlas takes them, one by one. Most could
-    // be drawn before the window opens: only a few wait, so they never pile up beside the pages.
+    // Pictures wait here from when they are made until the atlas takes them, one by one; only a
+    // few wait at once, so they never pile up beside the pages.
     readonly BlockingCollection<KeyValuePair<string, RgbaImage>> made = new(boundedCapacity: 16);
     readonly Task pictures;
 
-    public ContentInMaking(IGameContent content)
+    /// <summary>Makes every picture of <see cref="Art.All"/>, those of <paramref name="first"/> before the others.</summary>
+    public ContentInMaking(IGameContent content, IReadOnlyList<Picture> first)
     {
+        ArgumentNullException.ThrowIfNull(content);
+        ArgumentNullException.ThrowIfNull(first);
+        var leading = first.Distinct().ToList();
+        var order = leading.Concat(Art.All.Except(leading)).ToList();
         pictures = Task.Run(() =>
         {
             try
             {
-                content.GeneratePictures(Art.All, (picture, image) => made.Add(new(picture.Name, image)));
+                content.GeneratePictures(order, leading.Count, (picture, image) => made.Add(new(picture.Name, image)));
             }
             finally
             {
@@ -34,14 +40,16 @@ public sealed class ContentInMaking
 
     public Task<IReadOnlyDictionary<string, short[]>> Sounds { get; }
 
-    /// <summary>
-    /// Every picture of <see cref="Art.All"/> in the order they are finished, waiting for each;
-    /// a fault in making them is thrown once the made ones are taken. Taken once.
-    /// </summary>
-    public IEnumerable<KeyValuePair<string, RgbaImage>> TakePictures()
+    /// <inheritdoc/>
+    public bool TryTake(bool wait, out KeyValuePair<string, RgbaImage> picture)
     {
-        foreach (var picture in made.GetConsumingEnumerable())
-            yield return picture;
-        pictures.GetAwaiter().GetResult();
+        if (wait ? made.TryTake(out picture, Timeout.Infinite) : made.TryTake(out picture))
+            return true;
+        if (made.IsCompleted)
+            pictures.GetAwaiter().GetResult();
+        return false;
     }
+
+    /// <inheritdoc/>
+    public bool AllTaken => made.IsCompleted;
 }

@@ -30,13 +30,22 @@ public sealed unsafe class PictureAtlas : IDisposable
     const long CollectEvery = 4 << 20;
     readonly Texture2D[] pages;
     readonly Dictionary<string, AtlasSlot> slots;
+    readonly List<string> given;
+    readonly HashSet<string> written = new(StringComparer.Ordinal);
     readonly Dictionary<Picture, AtlasRegion> byPicture = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<Picture, AtlasRegion?> blurred = new(ReferenceEqualityComparer.Instance);
+    // Where pictures still come from; null once all have arrived.
+    IPictureSource? source;
+    byte[] padded = [];
+    long uploaded;
 
-    PictureAtlas(Texture2D[] pages, Dictionary<string, AtlasSlot> slots)
+    PictureAtlas(Texture2D[] pages, Dictionary<string, AtlasSlot> slots, List<string> given, IPictureSource? source)
     {
         this.pages = pages;
         this.slots = slots;
+        this.given = given;
+        this.source = source;
+        Write(WhiteName, RgbaImage.Plain(4, 4, Color32.White));
         var white = slots[WhiteName];
         // Sampling the middle of the square keeps filtering from reaching its edges.
         White = new AtlasRegion(pages[white.Page], new Rectangle(white.X + 1, white.Y + 1, white.Width - 2, white.Height - 2), Opaque: true);
@@ -44,6 +53,9 @@ public sealed unsafe class PictureAtlas : IDisposable
 
     public AtlasRegion White { get; }
     public int PageCount => pages.Length;
+
+    /// <summary>True while pictures are still to arrive from the source the atlas was made with.</summary>
+    public bool Filling => source != null;
 
     /// <summary>Uploads pictures that are all made already; see the other overload.</summary>
     public static PictureAtlas Upload(IReadOnlyDictionary<string, RgbaImage> pictures) =>
@@ -57,8 +69,36 @@ public sealed unsafe class PictureAtlas : IDisposable
     /// </summary>
     public static PictureAtlas Upload(IEnumerable<PictureSize> sizes, IEnumerable<KeyValuePair<string, RgbaImage>> pictures)
     {
-        ArgumentNullException.ThrowIfNull(sizes);
         ArgumentNullException.ThrowIfNull(pictures);
+        var atlas = Lay(sizes, source: null);
+        try
+        {
+            foreach (var (name, image) in pictures)
+                atlas.Write(name, image);
+            atlas.CheckAllArrived();
+        }
+        catch
+        {
+            atlas.Dispose();
+            throw;
+        }
+        return atlas;
+    }
+
+    /// <summary>
+    /// Lays the pages out from the pictures' sizes and fills them from <paramref name="source"/>
+    /// while the game runs: <see cref="TakeArrived"/> uploads what has come, and a picture looked
+    /// up before it came is waited for, so no frame ever shows a picture that is not made yet.
+    /// </summary>
+    public static PictureAtlas Stream(IEnumerable<PictureSize> sizes, IPictureSource source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        return Lay(sizes, source);
+    }
+
+    static PictureAtlas Lay(IEnumerable<PictureSize> sizes, IPictureSource? source)
+    {
+        ArgumentNullException.ThrowIfNull(sizes);
         var given = sizes.ToList();
         var all = new List<PictureSize>(given);
         foreach (var size in given)
@@ -74,55 +114,69 @@ public sealed unsafe class PictureAtlas : IDisposable
         var textures = new Texture2D[pageSizes.Count];
         for (int i = 0; i < textures.Length; i++)
             textures[i] = EmptyPage(pageSizes[i].Width, pageSizes[i].Height);
-        try
-        {
-            var pages = new PageWriter(textures, slots);
-            pages.Write(WhiteName, RgbaImage.Plain(4, 4, Color32.White));
-            long uploaded = 0;
-            foreach (var (name, image) in pictures)
-            {
-                pages.Write(name, image);
-                if (name.StartsWith(BackdropPrefix, StringComparison.Ordinal))
-                    pages.Write(name + BlurredSuffix, image.Shrunk(BlurFactor));
-                uploaded += image.Pixels.Length;
-                if (uploaded >= CollectEvery)
-                {
-                    uploaded = 0;
-                    GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-                }
-            }
-            var missing = given.Where(size => !pages.Holds(size.Name)).Select(size => size.Name).ToList();
-            if (missing.Count > 0)
-                throw new ArgumentException("These pictures never arrived: " + string.Join(", ", missing), nameof(pictures));
-        }
-        catch
-        {
-            foreach (var texture in textures)
-                Raylib.UnloadTexture(texture);
-            throw;
-        }
-        return new PictureAtlas(textures, slots);
+        return new PictureAtlas(textures, slots, given.ConvertAll(size => size.Name), source);
     }
 
-    /// <summary>Copies pictures into their slots of the page textures, with their padding, and records which are opaque.</summary>
-    sealed class PageWriter(Texture2D[] textures, Dictionary<string, AtlasSlot> slots)
+    /// <summary>Uploads the pictures that have arrived, without waiting for any; false once all are in.</summary>
+    public bool TakeArrived()
     {
-        readonly HashSet<string> written = new(StringComparer.Ordinal);
-        byte[] padded = [];
+        while (source is { } pictures && pictures.TryTake(wait: false, out var picture))
+            Take(picture.Key, picture.Value);
+        if (source is { AllTaken: true })
+            Finish();
+        return Filling;
+    }
 
-        public bool Holds(string name) => written.Contains(name);
-
-        public void Write(string name, RgbaImage image)
+    /// <summary>Waits for the picture of this name, if it is one to come, uploading all that come before it.</summary>
+    void WaitFor(string name)
+    {
+        while (source is { } pictures && !written.Contains(name) && given.Contains(name))
         {
-            if (!slots.TryGetValue(name, out var slot) || (slot.Width, slot.Height) != (image.Width, image.Height))
-                throw new ArgumentException($"The picture '{name}' is not laid out at {image.Width}x{image.Height}.", nameof(image));
-            slots[name] = slot with { Opaque = image.IsOpaque() };
-            int bytes = AtlasImages.Padded(image, ref padded);
-            var area = new Rectangle(slot.X - AtlasImages.Padding, slot.Y - AtlasImages.Padding,
-                image.Width + 2 * AtlasImages.Padding, image.Height + 2 * AtlasImages.Padding);
-            Raylib.UpdateTextureRec(textures[slot.Page], area, new ReadOnlySpan<byte>(padded, 0, bytes));
-            written.Add(name);
+            if (pictures.TryTake(wait: true, out var picture))
+                Take(picture.Key, picture.Value);
+            else
+                Finish();
         }
+    }
+
+    void Take(string name, RgbaImage image)
+    {
+        Write(name, image);
+        if (name.StartsWith(BackdropPrefix, StringComparison.Ordinal))
+            Write(name + BlurredSuffix, image.Shrunk(BlurFactor));
+        uploaded += image.Pixels.Length;
+        if (uploaded >= CollectEvery)
+        {
+            uploaded = 0;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        }
+    }
+
+    /// <summary>The source is done: every picture must be in.</summary>
+    void Finish()
+    {
+        source = null;
+        CheckAllArrived();
+    }
+
+    void CheckAllArrived()
+    {
+        var missing = given.Where(name => !written.Contains(name)).ToList();
+        if (missing.Count > 0)
+            throw new ArgumentException("These pictures never arrived: " + string.Join(", ", missing), "pictures");
+    }
+
+    /// <summary>Copies a picture into its slot of the page textures, with its padding, and records whether it is opaque.</summary>
+    void Write(string name, RgbaImage image)
+    {
+        if (!slots.TryGetValue(name, out var slot) || (slot.Width, slot.Height) != (image.Width, image.Height))
+            throw new ArgumentException($"The picture '{name}' is not laid out at {image.Width}x{image.Height}.", nameof(image));
+        slots[name] = slot with { Opaque = image.IsOpaque() };
+        int bytes = AtlasImages.Padded(image, ref padded);
+        var area = new Rectangle(slot.X - AtlasImages.Padding, slot.Y - AtlasImages.Padding,
+            image.Width + 2 * AtlasImages.Padding, image.Height + 2 * AtlasImages.Padding);
+        Raylib.UpdateTextureRec(pages[slot.Page], area, new ReadOnlySpan<byte>(padded, 0, bytes));
+        written.Add(name);
     }
 
     static Texture2D EmptyPage(int width, int height)
@@ -164,6 +218,7 @@ public sealed unsafe class PictureAtlas : IDisposable
     {
         if (byPicture.TryGetValue(picture, out var region))
             return region;
+        WaitFor(picture.Name);
         region = slots.TryGetValue(picture.Name, out var slot)
             ? new AtlasRegion(pages[slot.Page], new Rectangle(slot.X, slot.Y, slot.Width, slot.Height), slot.Opaque)
             : White;
@@ -176,6 +231,7 @@ public sealed unsafe class PictureAtlas : IDisposable
     {
         if (blurred.TryGetValue(picture, out var region))
             return region;
+        WaitFor(picture.Name);
         region = slots.TryGetValue(picture.Name + BlurredSuffix, out var slot)
             // Half a pixel in from each side, so that filtering never reaches the padding.
             ? new AtlasRegion(pages[slot.Page], new Rectangle(slot.X + 0.5f, slot.Y + 0.5f, slot.Width - 1, slot.Height - 1), true)

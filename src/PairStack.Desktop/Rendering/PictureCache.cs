@@ -15,6 +15,8 @@ public sealed class PictureCache
 {
     const string FilePrefix = "pictures-";
     const string FileSuffix = ".bin";
+    // Files of other keys kept beside this one's, newest first.
+    const int OthersKept = 1;
 
     readonly string folder;
 
@@ -170,14 +172,20 @@ public sealed class PictureCache
         }
     }
 
-    /// <summary>Deletes the files of other keys: older builds of the game.</summary>
+    /// <summary>
+    /// Deletes the files of other keys but the newest: a JIT and a native build of the same code
+    /// have keys of their own, and started in turn each finds its file still there; older builds
+    /// go.
+    /// </summary>
     void RemoveOthers()
     {
         try
         {
-            foreach (var file in Directory.EnumerateFiles(folder, FilePrefix + "*" + FileSuffix))
-                if (!string.Equals(Path.GetFileName(file), FileName(Key), StringComparison.Ordinal))
-                    File.Delete(file);
+            var others = new DirectoryInfo(folder).EnumerateFiles(FilePrefix + "*" + FileSuffix)
+                .Where(file => !string.Equals(file.Name, FileName(Key), StringComparison.Ordinal))
+                .OrderByDescending(file => file.LastWriteTimeUtc).ToList();
+            foreach (var file in others.Skip(OthersKept))
+                file.Delete();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

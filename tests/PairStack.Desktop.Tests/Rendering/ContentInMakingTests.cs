@@ -1,3 +1,4 @@
+using PairStack.Authoring;
 using PairStack.Desktop.Content;
 using PairStack.Desktop.Rendering;
 using PairStack.Platform;
@@ -6,13 +7,16 @@ namespace PairStack.Tests.Rendering;
 
 public sealed class ContentInMakingTests
 {
-    /// <summary>Makes the given pictures in order, then fails if told to.</summary>
-    sealed class ScriptedContent(string[] names, bool failAfter) : IGameContent
+    /// <summary>Makes the pictures it is given in their order, then fails if told to.</summary>
+    sealed class ScriptedContent(bool failAfter, int makeOnly = int.MaxValue) : IGameContent
     {
-        public void GeneratePictures(IReadOnlyList<Picture> pictures, Action<Picture, RgbaImage> made)
+        public int Leading { get; private set; }
+
+        public void GeneratePictures(IReadOnlyList<Picture> pictures, int leading, Action<Picture, RgbaImage> made)
         {
-            foreach (var name in names)
-                made(new Picture(name, 2, 2), RgbaImage.Plain(2, 2, Color32.White));
+            Leading = leading;
+            foreach (var picture in pictures.Take(makeOnly))
+                made(picture, RgbaImage.Plain(2, 2, Color32.White));
             if (failAfter)
                 throw new InvalidOperationException("drawing failed");
         }
@@ -20,28 +24,38 @@ public sealed class ContentInMakingTests
         public IReadOnlyDictionary<string, short[]> GenerateSounds() => new Dictionary<string, short[]>();
     }
 
-    [Fact]
-    public void Pictures_are_taken_as_they_are_made_and_the_taking_ends_when_all_are()
+    static List<string> TakeAll(ContentInMaking content, List<string>? taken = null)
     {
-        // More than the few that may wait at once, so the maker waits for the taker in between.
-        var names = Enumerable.Range(0, 40).Select(i => $"p/{i}").ToArray();
-        var content = new ContentInMaking(new ScriptedContent(names, failAfter: false));
+        taken ??= [];
+        while (content.TryTake(wait: true, out var picture))
+            taken.Add(picture.Key);
+        return taken;
+    }
 
-        Assert.Equal(names, content.TakePictures().Select(p => p.Key));
+    [Fact]
+    public void The_first_screens_pictures_come_first_then_every_other_once_and_the_taking_ends_when_all_are()
+    {
+        var scripted = new ScriptedContent(failAfter: false);
+        // The given pictures twice over, and more than the few that may wait at once, so the maker waits for the taker.
+        Picture[] first = [Art.All[7], Art.All[3], Art.All[7]];
+        var content = new ContentInMaking(scripted, first);
+
+        var taken = TakeAll(content);
+        Assert.Equal([Art.All[7].Name, Art.All[3].Name], taken[..2]);
+        Assert.Equal(2, scripted.Leading);
+        Assert.Equal(Art.All.Select(p => p.Name).Order(), taken.Order());
+        Assert.True(content.AllTaken);
+        Assert.False(content.TryTake(wait: false, out _));
     }
 
     [Fact]
     public void A_fault_in_making_them_is_thrown_after_the_pictures_made_before_it()
     {
-        var content = new ContentInMaking(new ScriptedContent(["p/0", "p/1"], failAfter: true));
+        var content = new ContentInMaking(new ScriptedContent(failAfter: true, makeOnly: 2), [Art.All[0]]);
         var taken = new List<string>();
 
-        var ex = Assert.Throws<InvalidOperationException>(() =>
-        {
-            foreach (var picture in content.TakePictures())
-                taken.Add(picture.Key);
-        });
+        var ex = Assert.Throws<InvalidOperationException>(() => TakeAll(content, taken));
         Assert.Equal("drawing failed", ex.Message);
-        Assert.Equal(["p/0", "p/1"], taken);
+        Assert.Equal([Art.All[0].Name, Art.All[1].Name], taken);
     }
 }

@@ -31,8 +31,11 @@ public sealed class PictureCacheTests : IDisposable
             return image;
         }
 
-        public void GeneratePictures(IReadOnlyList<Picture> pictures, Action<Picture, RgbaImage> made)
+        public int Leading { get; private set; }
+
+        public void GeneratePictures(IReadOnlyList<Picture> pictures, int leading, Action<Picture, RgbaImage> made)
         {
+            Leading = leading;
             foreach (var picture in pictures)
             {
                 Drawn.Add(picture.Name);
@@ -44,16 +47,26 @@ public sealed class PictureCacheTests : IDisposable
     }
 
     /// <summary>One start: every picture the game got, checked against its drawing, and what had to be drawn.</summary>
-    string[] Start(string? cacheFolder = null)
+    string[] Start(string? cacheFolder = null, IReadOnlyList<Picture>? pictures = null) =>
+        [.. StartInOrder(cacheFolder, pictures).Drawn.Order()];
+
+    /// <summary>One start: the names in the order they arrived, and what was drawn.</summary>
+    (List<string> Arrived, string[] Drawn) StartInOrder(string? cacheFolder = null, IReadOnlyList<Picture>? pictures = null, int leading = 0)
     {
+        pictures ??= Pictures;
         drawer.Drawn.Clear();
         var got = new ConcurrentDictionary<string, RgbaImage>();
-        new CachedContent(drawer, cacheFolder ?? folder).GeneratePictures(Pictures,
-            (picture, image) => Assert.True(got.TryAdd(picture.Name, image), $"{picture.Name} arrived twice"));
-        Assert.Equal(Pictures.Select(p => p.Name).Order(), got.Keys.Order());
-        foreach (var picture in Pictures)
+        var arrived = new List<string>();
+        new CachedContent(drawer, cacheFolder ?? folder).GeneratePictures(pictures, leading, (picture, image) =>
+        {
+            Assert.True(got.TryAdd(picture.Name, image), $"{picture.Name} arrived twice");
+            lock (arrived)
+                arrived.Add(picture.Name);
+        });
+        Assert.Equal(pictures.Select(p => p.Name).Order(), got.Keys.Order());
+        foreach (var picture in pictures)
             Assert.Equal(CountingContent.Draw(picture).Pixels, got[picture.Name].Pixels);
-        return [.. drawer.Drawn.Order()];
+        return (arrived, [.. drawer.Drawn]);
     }
 
     string CacheFile => new PictureCache(folder, PictureCache.KeyOf(Pictures)).FilePath;
@@ -105,19 +118,40 @@ public sealed class PictureCacheTests : IDisposable
     }
 
     [Fact]
-    public void Another_key_finds_no_file_of_its_own_and_replaces_the_old_one()
+    public void Two_builds_started_in_turn_each_read_their_own_file_and_a_third_removes_the_oldest()
     {
-        Start();
-        var old = CacheFile;
-        var other = new PictureCache(folder, PictureCache.KeyOf([.. Pictures, new Picture("ui/new", 2, 2)]));
-        Assert.NotEqual(old, other.FilePath);
-        using (var writer = other.BeginWrite())
-        {
-            Assert.NotNull(writer);
-            Assert.True(writer.Commit());
-        }
-        Assert.False(File.Exists(old), "a file of an older build is left behind");
+        Picture[] jit = [.. Pictures, new Picture("ui/jit", 2, 2)], third = [.. Pictures, new Picture("ui/third", 2, 2)];
+        string FileOf(IReadOnlyList<Picture> pictures) => new PictureCache(folder, PictureCache.KeyOf(pictures)).FilePath;
         Assert.Equal(3, Start().Length);
+        Assert.Equal(4, Start(pictures: jit).Length);
+        for (int round = 0; round < 2; round++)
+        {
+            Assert.Empty(Start());
+            Assert.Empty(Start(pictures: jit));
+        }
+
+        // The first build's file is the older of the two: the third build's keeps only the newer beside it.
+        File.SetLastWriteTimeUtc(CacheFile, DateTime.UtcNow.AddMinutes(-2));
+        File.SetLastWriteTimeUtc(FileOf(jit), DateTime.UtcNow.AddMinutes(-1));
+        Assert.Equal(4, Start(pictures: third).Length);
+        Assert.False(File.Exists(CacheFile), "the oldest build's file is left behind");
+        Assert.Empty(Start(pictures: jit));
+        Assert.Empty(Start(pictures: third));
+    }
+
+    [Fact]
+    public void The_first_screens_pictures_lead_when_drawn_and_when_read_from_the_file()
+    {
+        Picture[] pictures = [.. Pictures, new Picture("bg/intro", 4, 4), new Picture("card/a/04", 3, 2)];
+        Picture[] first = [pictures[3], pictures[4]];
+        Picture[] ordered = [.. first, .. Pictures];
+
+        var cold = StartInOrder(pictures: ordered, leading: 2);
+        Assert.Equal(2, drawer.Leading);
+        Assert.Equal(["bg/intro", "card/a/04"], cold.Arrived[..2]);
+        var warm = StartInOrder(pictures: ordered, leading: 2);
+        Assert.Empty(warm.Drawn);
+        Assert.Equal(["bg/intro", "card/a/04"], warm.Arrived[..2]);
     }
 
     [Fact]
