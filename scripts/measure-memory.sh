@@ -3,13 +3,16 @@
 # desktop peers in the same run: resident (RSS), proportional (PSS: shared pages divided among the
 # processes that map them), private (Private_Clean + Private_Dirty: pages no other process maps),
 # private dirty and anonymous memory, and the game's managed heap from --stats. The native build is
-# measured on the home screen and in level 61, SETTLE seconds after its --goto way arrived; the
-# baseline and the peers SETTLE seconds after their window is mapped. Medians of RUNS runs, taken in
-# turn so that all see the same machine.
+# measured on the home screen and in level 61, SETTLE seconds after its --goto way arrived, and in
+# level 61 once more with a sound device (ALSA's null device, paced by the game's clock), which
+# keeps the sounds' samples; the baseline, the renderer's floor (scripts/lib/raylib-floor.c: the
+# game's copy of Raylib in C, a window of the game's size and nothing of its own) and the peers
+# SETTLE seconds after their window is mapped. Medians of RUNS runs, taken in turn so that all see
+# the same machine.
 #
 #   scripts/measure-memory.sh [RUNS] [SETTLE]   (defaults: 5 runs, 3 s)
 #
-# Runs without a sound device. Without DISPLAY a private Xvfb is started. PEERS names the peers to
+# Runs without a sound device but where told. Without DISPLAY a private Xvfb is started. PEERS names the peers to
 # measure (default: gnome-mahjongg and kmahjongg, where installed).
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -18,10 +21,16 @@ settle=${2:-3}
 peers=${PEERS:-/usr/games/gnome-mahjongg /usr/games/kmahjongg}
 
 source scripts/lib/measure.sh
+# The game keeps its picture cache in the work folder: the first start draws, the others read.
+export XDG_CACHE_HOME="$work/cache"
 silence_audio
 scripts/publish.sh "$work/native" 2>/dev/null
 native=$work/native/PairStack.Desktop
+cc -O2 -o "$work/raylib-floor" scripts/lib/raylib-floor.c -L"$work/native" -l:libraylib.so -Wl,-rpath,"$work/native" ||
+  { echo "measure-memory: needs a C compiler for scripts/lib/raylib-floor.c" >&2; exit 1; }
+printf 'pcm.!default { type null }\nctl.!default { type hw card 0 }\n' >"$work/asound-null.conf"
 progress_to 61 "$work/level61"
+read -r floor_width floor_height < <(xdpyinfo | awk '/dimensions:/ { split($2, s, "x"); h = int(s[2] * 0.9); print int(h * 720 / 1280), h }')
 peer_session_bus
 
 # One line of KiB figures for PID: rss pss private private_dirty anonymous.
@@ -58,13 +67,16 @@ measure_program() {
   echo "$figures -" >>"$work/$name.txt"
 }
 
-subjects=("native-home" "native-level61" "baseline")
+subjects=("native-home" "native-level61" "native-61-sound" "baseline" "raylib-floor")
 add_peers "$peers"
 for ((i = 1; i <= runs; i++)); do
   mkdir -p "$work/fresh"
   measure_game native-home home "$work/fresh"
   measure_game native-level61 play:61 "$work/level61"
+  ALSA_CONFIG_PATH="$work/asound-null.conf" measure_game native-61-sound play:61 "$work/level61"
   measure_program baseline "$baseline" --seconds $((settle + 30))
+  # The game's window at its first start on this screen: 90 % of its height at the canvas's shape.
+  LP_NUM_THREADS=2 measure_program raylib-floor "$work/raylib-floor" "$floor_width" "$floor_height"
   for peer in "${present_peers[@]}"; do measure_program "$(basename "$peer")" "$peer"; done
 done
 

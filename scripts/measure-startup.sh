@@ -25,17 +25,21 @@ cc -O2 -o "$work/first-frame" scripts/lib/first-frame.c -lX11 -lXdamage ||
 scripts/publish.sh "$work/native" 2>/dev/null
 native=$work/native/PairStack.Desktop
 
-# A start of the game: a fresh data folder, and a cache folder of its build that is kept (warm) or
-# emptied (cold). Each build keeps its own folder: a build deletes the cache files of others.
+# A start of the game: a fresh data folder, and a cache folder that is kept (warm) or emptied
+# (cold). Both builds share the warm one, started in turn: each keeps its file beside the other's.
 start_game() {
   local build=$1 cache=$2
   rm -rf "$work/data"
-  [ "$cache" = warm ] || rm -rf "$work"/cache-*-cold
-  XDG_CACHE_HOME="$work/cache-$(basename "$(dirname "$build")")-$cache" "$work/first-frame" 60 "$build" --data-dir "$work/data"
+  [ "$cache" = warm ] || rm -rf "$work/cache-cold"
+  XDG_CACHE_HOME="$work/cache-$cache" "$work/first-frame" 60 "$build" --data-dir "$work/data"
 }
-# One start of each build fills its cache before the rounds.
-start_game "$native" warm >/dev/null
-start_game "$game" warm >/dev/null
+# One start of each build fills its cache before the rounds: two seconds of frames, since a game
+# ended before it has drawn every picture keeps none.
+for build in "$native" "$game"; do
+  XDG_CACHE_HOME="$work/cache-warm" "$build" --data-dir "$work/data" --frames 120 >/dev/null
+done
+[ "$(ls "$work/cache-warm/PairStack/"pictures-*.bin | wc -l)" = 2 ] ||
+  { echo "measure-startup: the two builds did not both keep their pictures" >&2; exit 1; }
 
 subjects=(native native-cold jit jit-cold baseline)
 add_peers "$peers"

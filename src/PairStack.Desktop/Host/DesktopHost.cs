@@ -77,7 +77,6 @@ public sealed partial class DesktopHost
         // Pictures and sounds are being made on the other cores while the window opens; the atlas
         // waits for them, so the window never shows a blank frame.
         var startup = Stopwatch.StartNew();
-        var sounds = content.Sounds;
         var icons = Task.Run(WindowIcons.Make);
 
         using (var display = DisplayProbe.Connect(out var whyNot))
@@ -107,9 +106,7 @@ public sealed partial class DesktopHost
             Raylib.SetExitKey(KeyboardKey.Null);
             var windowOpen = startup.Elapsed;
             using var font = GameFont.Load();
-            // Voices ask for their samples when the scenes make them, after the sounds are ready.
-            audio = new DeferredAudioDevice(Task.Run(() =>
-                AudioOutput.Open(clip => sounds.GetAwaiter().GetResult().GetValueOrDefault(clip))));
+            audio = new DeferredAudioDevice(OpenAudio(content.Sounds));
             var audioOpen = startup.Elapsed;
             // The first screen's pictures are taken as it is first drawn, the others between frames.
             using var atlas = PictureAtlas.Stream(PictureSize.Of(Art.All), content);
@@ -133,7 +130,7 @@ public sealed partial class DesktopHost
             var show = new FrameShow(renderer, presenter, () => runtime.Revision);
             var stats = new FrameStats();
             WarmUpDrawing(renderer, runtime);
-            var arrivals = new PictureArrivals(atlas, startup);
+            var arrivals = new PictureArrivals(atlas, content.Sounds, startup);
             // A terminated game still saves and reports like a closed one.
             void OnStopSignal(PosixSignalContext context)
             {
@@ -198,6 +195,13 @@ public sealed partial class DesktopHost
             Raylib.CloseWindow();
         }
     }
+
+    /// <summary>
+    /// Opens the sound output on another thread. Voices ask for their samples when the scenes make
+    /// them, after the sounds are ready; without a device nothing keeps the samples.
+    /// </summary>
+    static Task<IAudioDevice> OpenAudio(Task<IReadOnlyDictionary<string, short[]>> sounds) =>
+        Task.Run(() => AudioOutput.Open(clip => sounds.GetAwaiter().GetResult().GetValueOrDefault(clip)));
 
     static readonly TimeSpan AudioCloseBound = TimeSpan.FromSeconds(1);
 

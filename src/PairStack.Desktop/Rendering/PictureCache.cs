@@ -17,6 +17,7 @@ public sealed class PictureCache
     const string FileSuffix = ".bin";
     // Files of other keys kept beside this one's, newest first.
     const int OthersKept = 1;
+    static readonly TimeSpan AbandonedAfter = TimeSpan.FromMinutes(10);
 
     readonly string folder;
 
@@ -175,7 +176,7 @@ public sealed class PictureCache
     /// <summary>
     /// Deletes the files of other keys but the newest: a JIT and a native build of the same code
     /// have keys of their own, and started in turn each finds its file still there; older builds
-    /// go.
+    /// go. So do files half written by a game that ended while it drew its pictures.
     /// </summary>
     void RemoveOthers()
     {
@@ -186,6 +187,10 @@ public sealed class PictureCache
                 .OrderByDescending(file => file.LastWriteTimeUtc).ToList();
             foreach (var file in others.Skip(OthersKept))
                 file.Delete();
+            // A write takes a second or so: an older temporary file is no other game's at work.
+            foreach (var file in new DirectoryInfo(folder).EnumerateFiles(FilePrefix + "*" + FileSuffix + ".*.tmp"))
+                if (file.LastWriteTimeUtc < DateTime.UtcNow - AbandonedAfter)
+                    file.Delete();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -140,6 +140,22 @@ public sealed class PictureCacheTests : IDisposable
     }
 
     [Fact]
+    public void A_file_left_half_written_by_a_game_that_ended_while_drawing_goes_with_the_next_whole_write()
+    {
+        var abandoned = CacheFile + ".4242.tmp";
+        var atWork = CacheFile + ".4343.tmp";
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(abandoned, [1, 2, 3]);
+        File.WriteAllBytes(atWork, [1, 2, 3]);
+        File.SetLastWriteTimeUtc(abandoned, DateTime.UtcNow.AddHours(-1));
+
+        Assert.Equal(3, Start().Length);
+        Assert.False(File.Exists(abandoned), "an abandoned temporary file stays");
+        Assert.True(File.Exists(atWork), "another game's write in progress was deleted");
+        Assert.Empty(Start());
+    }
+
+    [Fact]
     public void The_first_screens_pictures_lead_when_drawn_and_when_read_from_the_file()
     {
         Picture[] pictures = [.. Pictures, new Picture("bg/intro", 4, 4), new Picture("card/a/04", 3, 2)];
