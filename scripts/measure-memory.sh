@@ -26,7 +26,10 @@ export XDG_CACHE_HOME="$work/cache"
 silence_audio
 scripts/publish.sh "$work/native" 2>/dev/null
 native=$work/native/PairStack.Desktop
-cc -O2 -o "$work/raylib-floor" scripts/lib/raylib-floor.c -L"$work/native" -l:libraylib.so -Wl,-rpath,"$work/native" ||
+# The floor is linked against the game's copy of Raylib, found by its own name (its soname).
+mkdir "$work/floor"
+ln -s "$work/native/libraylib.so" "$work/floor/$(objdump -p "$work/native/libraylib.so" | awk '/SONAME/ { print $2 }')"
+cc -O2 -o "$work/raylib-floor" scripts/lib/raylib-floor.c -L"$work/native" -l:libraylib.so -Wl,-rpath,"$work/floor" ||
   { echo "measure-memory: needs a C compiler for scripts/lib/raylib-floor.c" >&2; exit 1; }
 printf 'pcm.!default { type null }\nctl.!default { type hw card 0 }\n' >"$work/asound-null.conf"
 progress_to 61 "$work/level61"
@@ -59,7 +62,7 @@ measure_program() {
   shift
   "$@" >/dev/null 2>&1 &
   pid=$!
-  xdotool search --sync --onlyvisible --pid "$pid" >/dev/null 2>&1 || true
+  timeout 60 xdotool search --sync --onlyvisible --pid "$pid" >/dev/null 2>&1 || echo "$name: no window" >&2
   sleep "$settle"
   figures=$(rollup "$pid")
   kill "$pid" 2>/dev/null || true

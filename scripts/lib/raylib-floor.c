@@ -5,7 +5,7 @@
  *
  *   raylib-floor WIDTH HEIGHT
  *
- * Built by scripts/measure-memory.sh: cc raylib-floor.c -L DIR -l:libraylib.so */
+ * Built by scripts/measure-memory.sh against the game's libraylib.so. */
 #include <stdbool.h>
 #include <stdlib.h>
 
