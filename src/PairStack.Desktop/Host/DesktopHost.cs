@@ -74,8 +74,8 @@ public sealed partial class DesktopHost
         if (prefs.SaveProblem != null)
             ReportSave(prefs);
 
-        // Pictures and sounds are being made on the other cores while the window opens; the atlas
-        // waits for them, so the window never shows a blank frame.
+        // Pictures and sounds are being made on the other cores while the window opens; the first
+        // frame waits for the first screen's pictures, so the window never shows a blank frame.
         var startup = Stopwatch.StartNew();
         var icons = Task.Run(WindowIcons.Make);
 
