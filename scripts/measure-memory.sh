@@ -21,8 +21,6 @@ settle=${2:-3}
 peers=${PEERS:-/usr/games/gnome-mahjongg /usr/games/kmahjongg}
 
 source scripts/lib/measure.sh
-# The game keeps its picture cache in the work folder: the first start draws, the others read.
-export XDG_CACHE_HOME="$work/cache"
 silence_audio
 scripts/publish.sh "$work/native" 2>/dev/null
 native=$work/native/PairStack.Desktop
@@ -46,7 +44,8 @@ rollup() {
 measure_game() {
   local name=$1 goal=$2 data=$3 pid figures
   rm -rf "$work/data" && cp -r "$data" "$work/data"
-  "$native" --data-dir "$work/data" --seed 3 --goto "$goal" --stats >"$work/out" 2>/dev/null &
+  # The picture cache in the work folder, for the game only: the first start draws, the others read.
+  XDG_CACHE_HOME="$work/cache" "$native" --data-dir "$work/data" --seed 3 --goto "$goal" --stats >"$work/out" 2>/dev/null &
   pid=$!
   wait_for_line "$work/out" "^--goto: arrived" "$pid" || { echo "$name: never arrived" >&2; kill "$pid"; return 1; }
   sleep "$settle"
