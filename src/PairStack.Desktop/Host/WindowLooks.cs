@@ -18,10 +18,6 @@ public sealed class WindowLooks(IWindowSystem system, InputRecorder recorder)
     const double ActiveSeconds = 3.0;
     // Below this the wait ends early rather than oversleep a whole millisecond slice.
     const double WaitSlack = 0.0005;
-    // Even with nothing due the loop looks every few seconds: a window event that the library's
-    // queue took in where no look saw it (a close request, seen once under load) must not wait
-    // for the player's next input.
-    const double MaxIdleWait = 2.0;
 
     WindowNews news;
     bool exposed;
@@ -83,7 +79,7 @@ public sealed class WindowLooks(IWindowSystem system, InputRecorder recorder)
             seenChanges = Recorder.Changes;
             lastActive = now;
         }
-        double idleUntil = Math.Max(due, now + Math.Min(dueIn, MaxIdleWait));
+        double idleUntil = Math.Max(due, now + dueIn);
         double slice = now - lastActive < ActiveSeconds ? PollSlice : FrameClock.FrameTime;
         while (true)
         {
