@@ -7,8 +7,11 @@ namespace PairStack.Desktop.Host;
 /// <summary>
 /// The one owner of what is on screen: the last draw list (in the renderer), the window size it
 /// was drawn at, the redraw decision, and the library's frame from its begin to its present. A
-/// frame is drawn whole after the window changed (or where the window cannot take part copies),
-/// otherwise only the areas that differ from the frame on screen.
+/// frame is drawn whole after the window changed size (or where the window cannot take part
+/// copies), otherwise only the areas that differ from the frame on screen. A window that lost its
+/// picture (uncovered, restored) gets the frame the back buffer keeps copied out whole, with only
+/// what changed since painted into it first: no repaint, so it comes back as quickly as the
+/// window system can show it.
 /// </summary>
 public sealed class FrameShow(UiRenderer renderer, WindowPresenter presenter, Func<long> revision)
 {
@@ -34,34 +37,34 @@ public sealed class FrameShow(UiRenderer renderer, WindowPresenter presenter, Fu
 
     /// <summary>
     /// Shows the tree when its picture may have changed; returns true when a frame was presented.
-    /// <paramref name="windowChanged"/> says the window's picture may be gone (uncovered, restored):
-    /// the frame is then drawn whole.
+    /// <paramref name="pictureLost"/> says the window's picture may be gone (uncovered, restored):
+    /// the whole window is then put on screen again.
     /// </summary>
-    public bool Show(IReadOnlyList<UiObject> roots, Button? hover, bool windowChanged)
+    public bool Show(IReadOnlyList<UiObject> roots, Button? hover, bool pictureLost)
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         // The size is compared rather than the library's resized flag, which stands until its next poll.
         if (w != width || h != height)
             settleUntil = Raylib.GetTime() + SettleSeconds;
-        windowChanged |= unsettled || Raylib.GetTime() < settleUntil;
+        bool reshaped = unsettled || Raylib.GetTime() < settleUntil;
         (width, height) = (w, h);
         long now = revision();
-        if (!Gate.ShouldDraw(now, hover, windowChanged))
+        if (!Gate.ShouldDraw(now, hover, reshaped || pictureLost))
         {
             Gate.Skipped();
             return false;
         }
         var viewport = Viewport.Fit(w, h, UiRenderer.CanvasOf(roots));
         // A canvas that changed shape moves everything on screen and the bars with it.
-        windowChanged |= viewport != lastViewport;
+        reshaped |= viewport != lastViewport;
         lastViewport = viewport;
-        bool presented = Present(roots, hover, viewport, windowChanged);
-        unsettled = windowChanged && !presenter.SizeSettled;
+        bool presented = Present(roots, hover, viewport, reshaped, pictureLost);
+        unsettled = reshaped && !presenter.SizeSettled;
         Gate.Drawn(now, hover);
         return presented;
     }
 
-    bool Present(IReadOnlyList<UiObject> roots, Button? hover, Viewport viewport, bool whole)
+    bool Present(IReadOnlyList<UiObject> roots, Button? hover, Viewport viewport, bool whole, bool pictureLost)
     {
         if (!whole && presenter.CanPresentAreas)
         {
@@ -84,6 +87,11 @@ public sealed class FrameShow(UiRenderer renderer, WindowPresenter presenter, Fu
         Span<PixelRect> areas = stackalloc PixelRect[Damage.MaxRegions];
         Raylib.BeginDrawing();
         int count = painter.PaintChanges(viewport, areas);
+        if (pictureLost)
+        {
+            presenter.KeepWhole();
+            return true;
+        }
         // Nothing visible changed: the frame stays open, undrawn, until the next one begins.
         if (count == 0)
             return false;

@@ -122,10 +122,11 @@ public sealed unsafe partial class WindowPresenter : IDisposable
     }
 
     /// <summary>
-    /// Ends a whole frame drawn again after <see cref="PresentWhole"/>, and copies it out whole: a
-    /// swap leaves the back buffer undefined, and takes a new window size only then, so the frame
-    /// swapped right after a resize may have gone into a buffer of the old size. Part copies need
-    /// the back buffer to hold the frame on screen.
+    /// Copies the back buffer out whole: after a whole frame drawn again after <see cref="PresentWhole"/>
+    /// (a swap leaves the back buffer undefined, and takes a new window size only then, so the frame
+    /// swapped right after a resize may have gone into a buffer of the old size; part copies need
+    /// the back buffer to hold the frame on screen), or to give a window that lost its picture the
+    /// frame kept there.
     /// </summary>
     public void KeepWhole() => Present([new PixelRect(0, 0, rule.WholeSize.Width, rule.WholeSize.Height)]);
 
