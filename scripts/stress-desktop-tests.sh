@@ -1,10 +1,16 @@
 #!/usr/bin/env bash
 # Runs the desktop test assembly RUNS times in a row (default 20) while one busy loop per core keeps
 # the machine loaded, and counts the runs whose test host aborted or whose tests failed.
-# Usage: scripts/stress-desktop-tests.sh [RUNS]   (needs a display, or runs itself under xvfb-run)
+# Usage: [CORES=LIST] scripts/stress-desktop-tests.sh [RUNS]   (needs a display, or runs itself under xvfb-run)
+# CORES (a taskset list such as 0-3) confines the whole run to those cores, with one busy loop per
+# core of the list: on a shared machine the rest stays free, and the tests, the servers and the game
+# they start still meet a loop on every core they may use.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 runs=${1:-20}
+if [ -n "${CORES:-}" ] && [ -z "${STRESS_CONFINED:-}" ]; then
+  STRESS_CONFINED=1 exec taskset -c "$CORES" "$0" "$@"
+fi
 if [ -z "${DISPLAY:-}" ]; then
   exec xvfb-run -a -s "-screen 0 1280x1024x24" "$0" "$@"
 fi
@@ -16,6 +22,7 @@ printf 'pcm.!default { type null }\nctl.!default { type hw card 0 }\n' >"$work/a
 export ALSA_CONFIG_PATH="$work/asound.conf"
 
 dotnet build tests/PairStack.Desktop.Tests -c Release -nologo -v q >/dev/null
+# nproc counts the cores this process may run on: the CORES list when one is given.
 for ((i = 0; i < $(nproc); i++)); do
   (while :; do :; done) &
   loads+=($!)
@@ -37,5 +44,5 @@ for ((run = 1; run <= runs; run++)); do
     echo "run $run: ${summary%% - PairStack*}"
   fi
 done
-echo "runs: $runs, aborted: $aborted, failed: $failed, load: $(cut -d' ' -f1-3 /proc/loadavg)"
+echo "runs: $runs, aborted: $aborted, failed: $failed, busy loops: ${#loads[@]} on cores $(taskset -cp $$ | sed 's/.*: //'), load: $(cut -d' ' -f1-3 /proc/loadavg)"
 [ "$aborted" = 0 ] && [ "$failed" = 0 ]

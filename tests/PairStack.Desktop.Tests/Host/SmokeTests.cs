@@ -50,7 +50,10 @@ public sealed class SmokeTests : IDisposable
     [Fact]
     public void On_a_display_without_opengl_the_game_says_so_and_exits_instead_of_crashing()
     {
-        var (code, _, error) = GameProcess.RunUnder(["xvfb-run", "-a", "-s", "-extension GLX"], Path.Combine(folder, "data"), "--frames", "5");
+        // A server of the test's own rather than xvfb-run, whose clean-up after the game sometimes
+        // fails on a loaded machine and puts its own exit code in place of the game's.
+        using var server = Window.DesktopSession.StartServer(out string display, "-extension", "GLX");
+        var (code, _, error) = GameProcess.Run(new Dictionary<string, string> { ["DISPLAY"] = display }, Path.Combine(folder, "data"), "--frames", "5");
 
         Assert.True(code == 1, $"exit code {code}: {error}");
         Assert.Contains("pairstack: cannot open a window: the X display ", error, StringComparison.Ordinal);

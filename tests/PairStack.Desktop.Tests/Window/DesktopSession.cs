@@ -47,10 +47,11 @@ sealed class DesktopSession : IDisposable
     /// <summary>The game as a player starts it, without the figures --stats adds to its output and its exit.</summary>
     public GameWindow StartPlainGame(string dataDir, params string[] args) => new(this, dataDir, args, stats: false);
 
-    static LoggedProcess StartServer(out string display)
+    /// <summary>Starts an Xvfb server on a free display, with <paramref name="options"/> added to its command line.</summary>
+    internal static LoggedProcess StartServer(out string display, params string[] options)
     {
         // -displayfd writes the display number it took to the given descriptor: here its own output.
-        var info = Tool.Info("", "Xvfb", "-displayfd", "1", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp");
+        var info = Tool.Info("", "Xvfb", ["-displayfd", "1", "-screen", "0", $"{ScreenWidth}x{ScreenHeight}x24", "-nolisten", "tcp", .. options]);
         info.Environment.Remove("DISPLAY");
         var server = new LoggedProcess(info);
         string? number = server.WaitForFirstLine(TimeSpan.FromSeconds(60));

@@ -47,7 +47,7 @@ public sealed partial class WindowTests
     private static partial Regex LevelClock();
 
     [Fact]
-    public async Task A_dialog_takes_a_click_045_s_after_it_appeared()
+    public void A_dialog_takes_a_click_045_s_after_it_appeared()
     {
         using var game = Start("--goto", "play:1");
         game.WaitForOutput("--goto: arrived");
@@ -55,22 +55,35 @@ public sealed partial class WindowTests
         var (rx, ry) = game.WindowPoint(ResumeX, ResumeY);
         using var screen = new ScreenPixels(session.Display);
         var panel = PanelMargin(screen.WindowRect(game.Id));
+        var clock = Stopwatch.StartNew();
+        // The way's last tap counts as a click too: the first one comes a double-click interval after the arrival.
+        double lastClick = 0;
         for (int attempt = 0; attempt < 10; attempt++)
         {
-            // Still for a moment, a jump to the pause button and a click; "Reprendre" 0.45 s later,
-            // timed by xdotool itself. The pause dialog must be seen in between, and go.
-            var clicks = Task.Run(() => game.Xdotool("sleep", "0.45", "mousemove", "--window", game.Id, $"{px}", $"{py}", "click", "1",
-                "sleep", "0.45", "mousemove", "--window", game.Id, $"{rx}", $"{ry}", "click", "1"));
-            bool seen = false;
-            while (!clicks.IsCompleted)
-                seen |= Cream(screen.Grab(panel)) > 0.6;
-            await clicks;
-            Assert.True(seen, $"attempt {attempt}: the pause dialog never showed");
-            Tool.WaitUntil(() => Cream(screen.Grab(panel)) < 0.1, $"attempt {attempt}: the click on 'Reprendre' resumes the level", 10);
+            WaitUntil(clock, lastClick + DialogDelay);
+            game.Xdotool("mousemove", "--window", game.Id, $"{px}", $"{py}", "click", "1");
+            screen.TimeUntil(panel, () => { }, now => Cream(now) > 0.6, $"attempt {attempt}: the pause dialog shows");
+            double shown = clock.Elapsed.TotalSeconds;
+            // The pointer rests on "Reprendre" from when the dialog is seen, and clicks there 0.45 s after it appeared.
+            game.MovePointer(rx, ry);
+            WaitUntil(clock, shown + DialogDelay);
+            game.QuickClick();
+            screen.TimeUntil(panel, () => { }, now => Cream(now) < 0.1, $"attempt {attempt}: the click on 'Reprendre' resumes the level", 10);
+            lastClick = clock.Elapsed.TotalSeconds;
         }
         game.RequestClose();
         Assert.True(game.WaitForExit(30), "the game did not end");
         Assert.Contains("dropped as the second click of a double-click: 0", game.Output, StringComparison.Ordinal);
+    }
+
+    // A little over the double-click interval, which drops a second click on any button within 0.4 s.
+    const double DialogDelay = 0.45;
+
+    /// <summary>A player's own timing: returns once <paramref name="seconds"/> have passed on <paramref name="clock"/>.</summary>
+    static void WaitUntil(Stopwatch clock, double seconds)
+    {
+        while (clock.Elapsed.TotalSeconds < seconds)
+            Thread.Sleep(1);
     }
 
     /// <summary>The pause dialog's panel margin left of its buttons, on the screen.</summary>
@@ -96,7 +109,7 @@ public sealed partial class WindowTests
 
         var restore = new Dictionary<string, List<double>> { [game.Id] = [], [peer.Id] = [] };
         var uncover = new Dictionary<string, List<double>> { [game.Id] = [], [peer.Id] = [] };
-        for (int round = 0; round < 5; round++)
+        for (int round = 0; round < 7; round++)
             foreach (string id in new[] { game.Id, peer.Id })
             {
                 var area = Middle(screen.WindowRect(id));
@@ -117,9 +130,10 @@ public sealed partial class WindowTests
         string figures = $"restore ms: game {Ms(restore[game.Id])}, xterm {Ms(restore[peer.Id])}; "
             + $"uncover ms: game {Ms(uncover[game.Id])}, xterm {Ms(uncover[peer.Id])}";
         log.WriteLine(figures);
-        // The xterm's own times are what the window system and the machine take in this run; the
-        // game draws its whole window again where the xterm draws a few lines, two frames at most.
-        Assert.True(Median(restore[game.Id]) <= Median(restore[peer.Id]) + 2 * 1000.0 / 60, figures);
+        // The xterm's own times are what the window system and the machine take in this run: the
+        // server paints its background as it maps it, where the game copies its kept frame out. The
+        // medians of a loaded machine's runs wander by several milliseconds: a frame is allowed for that.
+        Assert.True(Median(restore[game.Id]) <= Median(restore[peer.Id]) + 1000.0 / 60, figures);
         Assert.True(Median(uncover[game.Id]) <= 50 + Median(uncover[peer.Id]), figures);
     }
 
@@ -248,6 +262,7 @@ public sealed partial class WindowTests
         {
             Game = game;
             game.WaitForOutput("--goto: arrived");
+            var arrived = Stopwatch.StartNew();
             Screen = new ScreenPixels(session.Display);
             var window = Screen.WindowRect(game.Id);
             var viewport = Desktop.Rendering.Viewport.Fit(window.Width, window.Height);
@@ -270,7 +285,8 @@ public sealed partial class WindowTests
             Plain = Screen.Grab(CardArea);
             Hovered = Look(() => game.MovePointer(Card.X, Card.Y), Plain, "the card lights under the pointer");
             // The way's last tap closed the tips: the board takes no press for the double-click interval after it.
-            HoveredSelected = Look(() => game.Xdotool("sleep", "0.45", "click", "1"), Hovered, "the card is selected");
+            WaitUntil(arrived, DialogDelay);
+            HoveredSelected = Look(game.QuickClick, Hovered, "the card is selected");
             Sync();
             Selected = Screen.Grab(CardArea);
             game.Xdotool("mousemove", "--window", game.Id, $"{Card.X}", $"{Card.Y}", "click", "1");
