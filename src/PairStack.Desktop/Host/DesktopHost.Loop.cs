@@ -16,8 +16,8 @@ public sealed partial class DesktopHost
     /// recorded since the last frame, ticks the game, shows the picture where it changed, and
     /// records what the frame cost.
     /// </summary>
-    void RunFrames(GameRuntime runtime, DesktopAppServices app, FrameShow show, WindowLooks looks, FrameStats stats,
-        PictureArrivals arrivals)
+    void RunFrames(GameRuntime runtime, DesktopAppServices app, FrameShow show, PictureHold hold, WindowLooks looks,
+        FrameStats stats, PictureArrivals arrivals)
     {
         var clock = new FrameClock(fixedStep: options.Frames != null);
         var pointer = new PointerBridge(runtime.Input);
@@ -74,7 +74,9 @@ public sealed partial class DesktopHost
             runtime.RunFrame();
             TourFrame(runtime);
 
-            drawn = show.Show(runtime.Roots, hover.Update(viewport, runtime.Revision), windowBack | looks.TakeExposed());
+            bool pictureLost = windowBack | looks.TakeExposed();
+            drawn = show.Show(runtime.Roots, hover.Update(viewport, runtime.Revision), pictureLost);
+            hold.AfterFrame(!sight.OutOfSight, drawn, pictureLost);
             if (!addressKept && looks.System.Address is { } address)
             {
                 // Once the window system has named the window; another start brings it to the front by it.

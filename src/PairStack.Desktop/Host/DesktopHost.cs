@@ -139,7 +139,7 @@ public sealed partial class DesktopHost
             }
             using (PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnStopSignal))
             using (PosixSignalRegistration.Create(PosixSignal.SIGINT, OnStopSignal))
-                RunFrames(runtime, app, show, looks, stats, arrivals);
+                RunFrames(runtime, app, show, new PictureHold(windowSystem, presenter), looks, stats, arrivals);
             addressKeeping.Wait();
             if (PlaceToKeep(windowSystem) is { } place)
                 keep.Save(place, address: null);

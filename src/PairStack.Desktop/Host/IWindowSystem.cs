@@ -8,7 +8,7 @@ namespace PairStack.Desktop.Host;
 /// library's plain path where there is nothing to look into). Made once the window is open;
 /// disposing it, before the window closes, removes whatever it installed in the window system.
 /// </summary>
-public interface IWindowSystem : IDisposable
+public unsafe interface IWindowSystem : IDisposable
 {
     /// <summary>How <see cref="Wait"/> sleeps, for --stats.</summary>
     string WaitMethod { get; }
@@ -48,6 +48,17 @@ public interface IWindowSystem : IDisposable
     /// window opened afterwards still comes in front and takes the keys.
     /// </summary>
     void SetFullScreen(bool on);
+
+    /// <summary>
+    /// Hands the window system the frame on screen while the window is out of sight (32-bit
+    /// pixels, red in the low byte, rows from the top), for it to show by itself the moment the
+    /// window is back, before the game has heard of it; it lets go of it once it has shown it.
+    /// False where it cannot.
+    /// </summary>
+    bool HoldPicture(byte* pixels, int width, int height);
+
+    /// <summary>Lets go of the picture <see cref="HoldPicture"/> gave, if it still holds one.</summary>
+    void ReleasePicture();
 
     /// <summary>
     /// How another start of the game finds this window to bring it to the front (see

@@ -6,7 +6,7 @@ namespace PairStack.Desktop.Host;
 /// Where the window system cannot be looked into (Wayland, or no known system): the library is
 /// polled at every look, and the wait can only sleep, ended early by <see cref="Wake"/>.
 /// </summary>
-public sealed class PlainWindowSystem : IWindowSystem
+public sealed unsafe class PlainWindowSystem : IWindowSystem
 {
     readonly AutoResetEvent woken = new(false);
 
@@ -34,6 +34,12 @@ public sealed class PlainWindowSystem : IWindowSystem
     }
 
     public string? Address => null;
+
+    public bool HoldPicture(byte* pixels, int width, int height) => false;
+
+    public void ReleasePicture()
+    {
+    }
 
     public void Dispose() => woken.Dispose();
 }

@@ -14,6 +14,9 @@ public sealed class WindowSight
     /// <summary>Returns true when the window went out of sight with this look.</summary>
     public bool WentOutOfSight { get; private set; }
 
+    /// <summary>True when the last look found the window out of sight.</summary>
+    public bool OutOfSight => wasOutOfSight;
+
     /// <summary>True when the window came back into sight with this look.</summary>
     public bool CameIntoSight { get; private set; }
 

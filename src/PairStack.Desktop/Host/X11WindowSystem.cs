@@ -48,6 +48,9 @@ public sealed unsafe partial class X11WindowSystem : IWindowSystem
     // The library's window, as its first exposure or focus names it: the library does not tell.
     nint window;
     WindowNews readOnWire;
+    // The window's background is a picture given to HoldPicture, until an exposure says the server has painted it.
+    bool holding;
+    bool exposedOnWire;
 
     X11WindowSystem(nint display, int wakeFd)
     {
@@ -96,6 +99,10 @@ public sealed unsafe partial class X11WindowSystem : IWindowSystem
     {
         news.Add(readOnWire);
         readOnWire = default;
+        // The server paints the background before it tells of the exposure: from then on the game's frame is there.
+        if (exposedOnWire)
+            ReleasePicture();
+        exposedOnWire = false;
     }
 
     /// <summary>The requests waiting to go out are sent first, and events already read end the wait at once.</summary>
@@ -151,6 +158,61 @@ public sealed unsafe partial class X11WindowSystem : IWindowSystem
     }
 
     public string? Address => window == 0 ? null : ((ulong)window).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Makes the picture the window's background: the server paints a window's background itself
+    /// as it maps it, so a restored window shows its picture as soon as an xterm its own, and
+    /// without one the server shows nothing there until the game has copied its frame out after the
+    /// exposure. Only for a window of depth 24 whose pixmaps hold 32 bits a pixel, the layout given:
+    /// anything else would be an X error, which ends the process.
+    /// </summary>
+    public bool HoldPicture(byte* pixels, int width, int height)
+    {
+        const int ZPixmap = 2, Pad = 32;
+        // Offsets in XWindowAttributes and XImage on 64-bit Xlib.
+        const int AttributesWidth = 2, AttributesHeight = 3, AttributesDepth = 5, AttributesVisual = 3, ImageBitsPerPixel = 48;
+        if (window == 0)
+            return false;
+        var attributes = stackalloc long[20];
+        if (Native.XGetWindowAttributes(display, window, attributes) == 0)
+            return false;
+        var fields = (int*)attributes;
+        if (fields[AttributesDepth] != 24 || fields[AttributesWidth] != width || fields[AttributesHeight] != height)
+            return false;
+        nint image = Native.XCreateImage(display, ((nint*)attributes)[AttributesVisual], 24, ZPixmap, 0, pixels, (uint)width, (uint)height, Pad, width * 4);
+        if (image == 0)
+            return false;
+        bool fits = *(int*)(image + ImageBitsPerPixel) == 32;
+        if (fits)
+        {
+            // Red comes first in the bytes given, blue in the server's low byte.
+            for (int i = 0; i < width * height; i++)
+                (pixels[4 * i], pixels[4 * i + 2]) = (pixels[4 * i + 2], pixels[4 * i]);
+            nint pixmap = Native.XCreatePixmap(display, window, (uint)width, (uint)height, 24);
+            nint gc = Native.XCreateGC(display, pixmap, 0, null);
+            Native.XPutImage(display, pixmap, gc, image, 0, 0, 0, 0, (uint)width, (uint)height);
+            Native.XSetWindowBackgroundPixmap(display, window, pixmap);
+            holding = true;
+            // The window keeps the pixmap as long as it is its background.
+            Native.XFreeGC(display, gc);
+            Native.XFreePixmap(display, pixmap);
+            Native.XFlush(display);
+        }
+        // The pixels stay the caller's: only the image's own record goes.
+        Native.XFree(image);
+        return fits;
+    }
+
+    /// <summary>Back to no background, as the library made the window: the server paints nothing before the game's frame.</summary>
+    public void ReleasePicture()
+    {
+        const nint None = 0;
+        if (!holding)
+            return;
+        Native.XSetWindowBackgroundPixmap(display, window, None);
+        Native.XFlush(display);
+        holding = false;
+    }
 
     /// <summary>
     /// Asks the window manager of the display in DISPLAY to bring the window at <paramref name="address"/>
@@ -253,6 +315,7 @@ public sealed unsafe partial class X11WindowSystem : IWindowSystem
             // The library's hidden helper window is never exposed or focused.
             if (type is Expose or FocusIn)
                 system.window = *(nint*)(xEvent + EventWindow);
+            system.exposedOnWire |= type == Expose;
         }
         return made;
     }
@@ -302,6 +365,32 @@ public sealed unsafe partial class X11WindowSystem : IWindowSystem
 
         [LibraryImport("libX11.so.6")]
         internal static partial int XFree(nint data);
+
+        [LibraryImport("libX11.so.6")]
+        internal static partial int XGetWindowAttributes(nint display, nint window, long* attributes);
+
+        [LibraryImport("libX11.so.6")]
+        internal static partial nint XCreateImage(nint display, nint visual, uint depth, int format, int offset, byte* data,
+            uint width, uint height, int pad, int bytesPerLine);
+
+        [LibraryImport("libX11.so.6")]
+        internal static partial nint XCreatePixmap(nint display, nint drawable, uint width, uint height, uint depth);
+
+        [LibraryImport("libX11.so.6")]
+        internal static partial int XFreePixmap(nint display, nint pixmap);
+
+        [LibraryImport("libX11.so.6")]
+        internal static partial nint XCreateGC(nint display, nint drawable, ulong mask, void* values);
+
+        [LibraryImport("libX11.so.6")]
+        internal static partial int XFreeGC(nint display, nint gc);
+
+        [LibraryImport("libX11.so.6")]
+        internal static partial int XPutImage(nint display, nint drawable, nint gc, nint image, int sourceX, int sourceY,
+            int x, int y, uint width, uint height);
+
+        [LibraryImport("libX11.so.6")]
+        internal static partial int XSetWindowBackgroundPixmap(nint display, nint window, nint pixmap);
 
         [LibraryImport("libc")]
         internal static partial int poll(PollFd* fds, nuint count, int timeoutMs);

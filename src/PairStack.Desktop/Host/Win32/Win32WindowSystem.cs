@@ -95,6 +95,13 @@ public sealed unsafe partial class Win32WindowSystem : IWindowSystem
 
     public string? Address => ((long)window).ToString(CultureInfo.InvariantCulture);
 
+    // The desktop's compositor keeps a minimised window's picture itself.
+    public bool HoldPicture(byte* pixels, int width, int height) => false;
+
+    public void ReleasePicture()
+    {
+    }
+
     /// <summary>
     /// Brings the game's window at <paramref name="address"/> to the front, out of its minimise;
     /// false when that handle is no longer the game's window. The start that asks was just made by
