@@ -12,7 +12,8 @@ if [ -n "${CORES:-}" ] && [ -z "${STRESS_CONFINED:-}" ]; then
   STRESS_CONFINED=1 exec taskset -c "$CORES" "$0" "$@"
 fi
 if [ -z "${DISPLAY:-}" ]; then
-  exec xvfb-run -a -s "-screen 0 1280x1024x24" "$0" "$@"
+  # -noreset, as in test.sh: the server would reset whenever its last client leaves, refusing the next start meanwhile.
+  exec xvfb-run -a -s "-screen 0 1280x1024x24 -noreset" "$0" "$@"
 fi
 work=$(mktemp -d)
 loads=()
