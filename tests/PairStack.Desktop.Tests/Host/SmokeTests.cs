@@ -71,16 +71,17 @@ public sealed class SmokeTests : IDisposable
         Assert.Contains(expected, output + error, StringComparison.Ordinal);
     }
 
-    // Not in the Windows set for now: under Wine the level's frames came out unlike the Linux
-    // build's once the wide layout and the window place landed, and the cause is not known yet.
     [Theory]
+    [Trait("Category", GameProcess.WindowsTrait)]
     [InlineData("play:1")]
     [InlineData("win:1")]
     public void The_executable_under_test_draws_the_same_frame_as_the_build_beside_the_tests(string screen)
     {
         // On the published native build, or the Windows build under Wine, this holds it to the JIT
         // build's behaviour frame for frame; on the build itself, to the same frame from the same seed in two runs.
-        string[] args = ["--goto", screen, "--frames", "30", "--seed", "5", "--screenshot"];
+        // The language is named: the Windows build asks Windows for it, and Wine answers English
+        // to a C locale, where the Linux build speaks French.
+        string[] args = ["--lang", "fr", "--goto", screen, "--frames", "30", "--seed", "5", "--screenshot"];
         var (code, _, error) = Run([.. args, Path.Combine(folder, "tested.png")]);
         Assert.True(code == 0, $"exit code {code}: {error}");
         (code, _, error) = GameProcess.RunBuilt(Path.Combine(folder, "built-data"), [.. args, Path.Combine(folder, "built.png")]);
