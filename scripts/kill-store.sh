@@ -6,7 +6,8 @@ set -euo pipefail
 cd "$(dirname "$0")/.."
 kills=${1:-200}
 dotnet build tools/PairStack.StoreStress -c Release -nologo -v q >/dev/null
-driver=(dotnet tools/PairStack.StoreStress/bin/Release/net10.0/PairStack.StoreStress.dll)
+# Without the runtime's diagnostic ports: each killed writer would leave its socket and pipes in /tmp.
+driver=(env DOTNET_EnableDiagnostics=0 dotnet tools/PairStack.StoreStress/bin/Release/net10.0/PairStack.StoreStress.dll)
 dir=$(mktemp -d)
 log=$(mktemp)
 trap 'rm -rf "$dir" "$log"' EXIT

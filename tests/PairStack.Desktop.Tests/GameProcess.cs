@@ -39,6 +39,7 @@ static class GameProcess
     {
         var game = StartInfo(Environment.GetEnvironmentVariable(ExecutableVariable));
         var info = new ProcessStartInfo(wrapper[0]) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        WithoutDiagnosticPorts(info);
         foreach (var word in wrapper.Skip(1).Append(game.FileName).Concat(game.ArgumentList))
             info.ArgumentList.Add(word);
         return Run(info, dataDir, args);
@@ -115,6 +116,17 @@ static class GameProcess
         info.RedirectStandardOutput = true;
         info.RedirectStandardError = true;
         info.UseShellExecute = false;
+        WithoutDiagnosticPorts(info);
         return info;
+    }
+
+    /// <summary>
+    /// Starts the game without the runtime's diagnostic socket and debugger pipes: a game that a test
+    /// kills leaves them behind in the machine's temporary folder, three files a kill.
+    /// </summary>
+    public static void WithoutDiagnosticPorts(ProcessStartInfo info)
+    {
+        ArgumentNullException.ThrowIfNull(info);
+        info.Environment["DOTNET_EnableDiagnostics"] = "0";
     }
 }

@@ -25,6 +25,7 @@ sealed class GameWindow : IDisposable
         this.session = session;
         var (program, leading) = GameProcess.Command();
         var info = Tool.Info(session.Display, program, [.. leading, "--data-dir", dataDir, .. stats ? new[] { "--stats" } : [], .. args]);
+        GameProcess.WithoutDiagnosticPorts(info);
         process = Process.Start(info)!;
         process.OutputDataReceived += (_, e) => { lock (output) output.AppendLine(e.Data); };
         process.ErrorDataReceived += (_, e) => { lock (error) error.AppendLine(e.Data); };
