@@ -61,6 +61,12 @@ fi
 
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
+# What this run's programs leave in the temporary folder (the .NET SDK leaves two empty folders a
+# command, a killed .NET process its diagnostic socket) goes with this run's folder. The package
+# check keeps the machine's, where its lock is shared with other runs.
+machine_tmp=${TMPDIR:-/tmp}
+export TMPDIR="$work/tmp"
+mkdir "$TMPDIR"
 # The machine's own ALSA set-up, then a default that is the null device, for this run's processes only.
 alsa_base=/usr/share/alsa/alsa.conf
 {
@@ -77,66 +83,145 @@ log="$work/log"
 dotnet build PairStack.sln -c Release -nologo 2>&1 | tee -a "$log" || status=$?
 built=$status
 
-# Each test assembly on its own, so that one whose test host aborts is named in the total.
-aborted=()
-run_tests() { # run_tests NAME PROJECT [dotnet test options...]
-  local name=$1 project=$2 part="$work/$1.log" code=0
+# The parts of the run go side by side: the tests that start the game mostly wait for its windows,
+# and each real-window test has a display of its own. Each part writes to its own files in
+# $work/parts; they are shown and counted in a fixed order once all have ended.
+parts="$work/parts"
+mkdir "$parts"
+trap 'xargs -r kill <"$work/servers" 2>/dev/null; rm -rf "$work"' EXIT
+: >"$work/servers"
+
+# new_display VAR PID_VAR: starts an X server of its own for one part, so that its games never
+# share a screen with another part's; puts its name in VAR and its process in PID_VAR.
+new_display() {
+  local file tries
+  file=$(mktemp "$work/display.XXXXXX")
+  Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp -noreset 3>"$file" >"$file.log" 2>&1 &
+  printf -v "$2" %s $!
+  echo $! >>"$work/servers"
+  for ((tries = 0; tries < 600; tries++)); do
+    grep -q '^[0-9]\+$' "$file" 2>/dev/null && break
+    sleep 0.1
+  done
+  printf -v "$1" ':%s' "$(head -1 "$file")"
+}
+
+# run_step NAME COMMAND...: one step of a part, its output kept for report; a line says when it ended.
+run_step() {
+  local name=$1 code=0
+  shift
+  "$@" >"$parts/$name.log" 2>&1 || code=$?
+  echo "$code" >"$parts/$name.code"
+  echo "test.sh: $name ended after $SECONDS s, exit code $code"
+}
+# run_tests NAME PROJECT [dotnet test options...]: one run of a test assembly, with a picture cache of its own.
+run_tests() {
+  local name=$1 project=$2
   shift 2
-  dotnet test "$project" -c Release --no-build "$@" 2>&1 | tee "$part" || code=$?
+  XDG_CACHE_HOME="$work/cache/$name" run_step "$name" dotnet test "$project" -c Release --no-build "$@"
+}
+
+# Shows a part's output, adds it to the log, and counts its exit code; an assembly whose test host
+# aborted is named in the total.
+aborted=()
+report() { # report NAME [tests]
+  local name=$1 part="$parts/$1.log" code
+  [ -f "$part" ] || return 0
+  code=$(cat "$parts/$name.code" 2>/dev/null || echo 1)
+  cat "$part"
   cat "$part" >>"$log"
-  if [ "$code" != 0 ] && { grep -q 'Test Run Aborted\|test run was aborted\|Test host process crashed' "$part" ||
+  if [ "${2:-}" = tests ] && [ "$code" != 0 ] && { grep -q 'Test Run Aborted\|test run was aborted\|Test host process crashed' "$part" ||
     ! grep -q "Passed!\|Failed!" "$part"; }; then
     aborted+=("$name")
   fi
   [ "$code" = 0 ] || status=$code
 }
-if [ "$status" = 0 ]; then
-  for project in tests/*/*.csproj; do
-    run_tests "$(basename "$project" .csproj)" "$project"
-  done
-fi
+
+desktop=tests/PairStack.Desktop.Tests/PairStack.Desktop.Tests.csproj
+# The real-window tests in one run of the assembly, and the rest beside them in another.
+window_tests="FullyQualifiedName~PairStack.Tests.Window."
+other_tests="FullyQualifiedName!~PairStack.Tests.Window."
+
+# The build beside the tests: every assembly.
+jit_part() {
+  run_tests PairStack.Core.Tests tests/PairStack.Core.Tests/PairStack.Core.Tests.csproj
+  run_tests "PairStack.Desktop.Tests(window)" "$desktop" --filter "$window_tests" &
+  local window=$!
+  run_tests PairStack.Desktop.Tests "$desktop" --filter "$other_tests"
+  # A short run of the store's kill test; see docs/reliability.md for the long one.
+  run_step kills scripts/kill-store.sh 20
+  wait "$window"
+}
 
 # The release build: published as a native executable, the tests that start the game run again on
 # it, and it is installed, validated and uninstalled under a temporary prefix.
 native="$work/native"
-if [ "$built" = 0 ]; then
-  if scripts/publish.sh "$native" 2>&1 | tee -a "$log"; then
-    PAIRSTACK_EXECUTABLE="$native/PairStack.Desktop" run_tests "PairStack.Desktop.Tests(native)" \
-      tests/PairStack.Desktop.Tests/PairStack.Desktop.Tests.csproj --filter "Category=Executable"
-    scripts/check-install.sh "$native" 2>&1 | tee -a "$log" || status=$?
-    # The Debian package installs system-wide: only where this run may use apt.
-    if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
-      scripts/check-deb.sh "$native" 2>&1 | tee -a "$log" || status=$?
-    fi
-  else
-    status=1
+native_part() {
+  run_step publish scripts/publish.sh "$native"
+  [ "$(cat "$parts/publish.code")" = 0 ] || return 0
+  local DISPLAY server window
+  new_display DISPLAY server
+  export DISPLAY PAIRSTACK_EXECUTABLE="$native/PairStack.Desktop"
+  run_tests "PairStack.Desktop.Tests(native window)" "$desktop" --filter "Category=Executable&$window_tests" &
+  window=$!
+  run_tests "PairStack.Desktop.Tests(native)" "$desktop" --filter "Category=Executable&$other_tests"
+  unset PAIRSTACK_EXECUTABLE
+  run_step install scripts/check-install.sh "$native"
+  # The Debian package installs system-wide: only where this run may use apt. Its lock is the
+  # machine's, shared with other runs.
+  if [ "$(id -u)" = 0 ] && command -v apt-get >/dev/null 2>&1; then
+    TMPDIR=$machine_tmp run_step deb scripts/check-deb.sh "$native"
   fi
-fi
+  wait "$window"
+  kill "$server" 2>/dev/null || true
+}
+
 # The Windows build: the zip is built and unpacked, and its exe runs under Wine for the tests that
 # apply to a Windows window under openbox (Category=Windows) and one damaged store. .NET 10 needs
 # write-xor-execute off under Wine 8, whose double mapping of code pages it cannot use; that is set
 # for these runs only. Wine's prefix is made once, in this run's folder, and its server ended after.
 wine=$(command -v wine64 || command -v wine || { [ -x /usr/lib/wine/wine64 ] && echo /usr/lib/wine/wine64; } || true)
 windows="$work/windows"
-if [ "$built" = 0 ] && [ -z "$wine" ]; then
-  why=$(cat "$wine_log.why" 2>/dev/null || echo "wine64 is not installed (test.sh installs it when run as root on Debian or Ubuntu)")
-  echo "windows: skipped, $why" | tee -a "$log"
-elif [ "$built" = 0 ] && scripts/publish-windows.sh "$windows/pairstack-win-x64.zip" 2>&1 | tee -a "$log"; then
+windows_part() {
+  if [ -z "$wine" ]; then
+    why=$(cat "$wine_log.why" 2>/dev/null || echo "wine64 is not installed (test.sh installs it when run as root on Debian or Ubuntu)")
+    echo "windows: skipped, $why" >"$parts/windows-build.log"
+    echo 0 >"$parts/windows-build.code"
+    return 0
+  fi
+  run_step windows-build scripts/publish-windows.sh "$windows/pairstack-win-x64.zip"
+  [ "$(cat "$parts/windows-build.code")" = 0 ] || return 0
   unzip -q "$windows/pairstack-win-x64.zip" -d "$windows"
   export_wine="export WINEPREFIX='$windows/prefix' WINEDEBUG=-all DOTNET_EnableWriteXorExecute=0"
   printf '#!/bin/sh\n%s\nexec %s %s "$@"\n' "$export_wine" "'$wine'" "'$windows/PairStack/PairStack.exe'" >"$windows/pairstack"
   chmod +x "$windows/pairstack"
+  local DISPLAY server
+  new_display DISPLAY server
+  export DISPLAY
   WINEPREFIX="$windows/prefix" WINEDEBUG=-all "$wine" wineboot -i >/dev/null 2>&1 || true
-  scripts/check-windows.sh "$windows/PairStack" "$windows/pairstack" "$windows/prefix" 2>&1 | tee -a "$log" || status=$?
-  PAIRSTACK_EXECUTABLE="$windows/pairstack" run_tests "PairStack.Desktop.Tests(windows)" \
-    tests/PairStack.Desktop.Tests/PairStack.Desktop.Tests.csproj --filter "Category=Windows|(FullyQualifiedName~BadStoreTests&DisplayName~garbage)"
+  run_step windows-check scripts/check-windows.sh "$windows/PairStack" "$windows/pairstack" "$windows/prefix"
+  PAIRSTACK_EXECUTABLE="$windows/pairstack" run_tests "PairStack.Desktop.Tests(windows)" "$desktop" \
+    --filter "Category=Windows|(FullyQualifiedName~BadStoreTests&DisplayName~garbage)"
   WINEPREFIX="$windows/prefix" "$(dirname "$(realpath "$wine")")/wineserver" -k 2>/dev/null || true
-elif [ "$built" = 0 ]; then
-  status=1
-fi
+  kill "$server" 2>/dev/null || true
+}
 
-# A short run of the store's kill test after the tests, whatever they gave; see docs/reliability.md for the long one.
-scripts/kill-store.sh 20 2>&1 | tee -a "$log" || status=$?
+if [ "$built" = 0 ]; then
+  jit_part &
+  jit=$!
+  native_part &
+  native_run=$!
+  windows_part &
+  # A part that stopped on an error of its own fails the run, whatever its steps reported.
+  for part in "$jit" "$native_run" $!; do
+    wait "$part" || status=1
+  done
+  for name in PairStack.Core.Tests PairStack.Desktop.Tests "PairStack.Desktop.Tests(window)" publish \
+    "PairStack.Desktop.Tests(native)" "PairStack.Desktop.Tests(native window)" install deb windows-build windows-check \
+    "PairStack.Desktop.Tests(windows)" kills; do
+    case $name in *Tests*) report "$name" tests ;; *) report "$name" ;; esac
+  done
+fi
 
 # One closing line for the whole run, summed over the test assemblies, the install, package and
 # Windows checks and the kill test. An assembly whose test host aborted counts as a failure and is named, whatever it had
