@@ -88,7 +88,7 @@ built=$status
 # $work/parts; they are shown and counted in a fixed order once all have ended.
 parts="$work/parts"
 mkdir "$parts"
-trap 'xargs -r kill <"$work/servers" 2>/dev/null; rm -rf "$work"' EXIT
+trap 'xargs -r kill <"$work/servers" 2>/dev/null || true; rm -rf "$work"' EXIT
 : >"$work/servers"
 
 # new_display VAR PID_VAR: starts an X server of its own for one part, so that its games never
@@ -103,6 +103,7 @@ new_display() {
     grep -q '^[0-9]\+$' "$file" 2>/dev/null && break
     sleep 0.1
   done
+  grep -q '^[0-9]\+$' "$file" || echo "test.sh: Xvfb gave no display in 60 s: $(cat "$file.log")" >&2
   printf -v "$1" ':%s' "$(head -1 "$file")"
 }
 
