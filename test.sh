@@ -149,8 +149,6 @@ jit_part() {
   run_tests "PairStack.Desktop.Tests(window)" "$desktop" --filter "$window_tests" &
   local window=$!
   run_tests PairStack.Desktop.Tests "$desktop" --filter "$other_tests"
-  # A short run of the store's kill test; see docs/reliability.md for the long one.
-  run_step kills scripts/kill-store.sh 20
   wait "$window"
 }
 
@@ -219,10 +217,14 @@ if [ "$built" = 0 ]; then
   done
   for name in PairStack.Core.Tests PairStack.Desktop.Tests "PairStack.Desktop.Tests(window)" publish \
     "PairStack.Desktop.Tests(native)" "PairStack.Desktop.Tests(native window)" install deb windows-build windows-check \
-    "PairStack.Desktop.Tests(windows)" kills; do
+    "PairStack.Desktop.Tests(windows)"; do
     case $name in *Tests*) report "$name" tests ;; *) report "$name" ;; esac
   done
 fi
+
+# A short run of the store's kill test after the tests, whatever they gave, once no publish is
+# building beside it; see docs/reliability.md for the long one.
+scripts/kill-store.sh 20 2>&1 | tee -a "$log" || status=$?
 
 # One closing line for the whole run, summed over the test assemblies, the install, package and
 # Windows checks and the kill test. An assembly whose test host aborted counts as a failure and is named, whatever it had
