@@ -65,6 +65,21 @@ sealed class GameWindow : IDisposable
     /// <summary>Whether the window is mapped and viewable (not minimised).</summary>
     public bool IsViewable() => Tool.Run(session.Display, "xwininfo", "-id", Id).Output.Contains("IsViewable", StringComparison.Ordinal);
 
+    /// <summary>
+    /// Minimises the window as its title bar's button does and returns once the game has it minimised.
+    /// Under Wine the game learns of it only when its thread next reads the X queue, and Wine reads
+    /// the window's state as it is by then: restored before that, the window was never minimised for
+    /// the game. Wine marks the window's hints iconic once its thread has minimised it.
+    /// </summary>
+    public void Minimise()
+    {
+        Xdotool("windowminimize", Id);
+        Tool.WaitUntil(() => !IsViewable(), "the window is minimised");
+        if (Tool.Run(session.Display, "xprop", "-id", Id, "WM_CLASS").Output.Contains(".exe\"", StringComparison.Ordinal))
+            Tool.WaitUntil(() => Tool.Run(session.Display, "xprop", "-id", Id, "WM_HINTS").Output.Contains("Initial state is Iconic State",
+                StringComparison.Ordinal), "Wine has the window minimised");
+    }
+
     static int Field(string info, string name)
     {
         int at = info.IndexOf(name, StringComparison.Ordinal);

@@ -36,8 +36,7 @@ public sealed partial class WindowTests
     {
         using var game = Start("--goto", "home");
         game.WaitForOutput("--goto: arrived");
-        game.Xdotool("windowminimize", game.Id);
-        Tool.WaitUntil(() => !game.IsViewable(), "the window is minimised");
+        game.Minimise();
 
         var (program, leading) = GameProcess.Command();
         var second = Tool.Run(session.Display, program, [.. leading, "--data-dir", Path.Combine(folder, "data")]);

@@ -154,8 +154,7 @@ public sealed partial class WindowTests : IDisposable
         using var game = Start("--goto", "play:1");
         game.WaitForOutput("--goto: arrived");
         // Once: a level that cannot pause yet when the window goes pauses as soon as it can.
-        game.Xdotool("windowminimize", game.Id);
-        Tool.WaitUntil(() => !game.IsViewable(), "the window is minimised");
+        game.Minimise();
         game.Xdotool("windowactivate", game.Id);
         Tool.WaitUntil(game.IsViewable, "the window is back");
         PngImage? shot = null;
