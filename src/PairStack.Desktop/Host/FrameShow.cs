@@ -66,13 +66,14 @@ public sealed class FrameShow(UiRenderer renderer, WindowPresenter presenter, Fu
 
     bool Present(IReadOnlyList<UiObject> roots, Button? hover, Viewport viewport, bool whole, bool pictureLost)
     {
-        if (!whole && presenter.CanPresentAreas)
+        whole |= !presenter.CanPresentAreas;
+        if (!whole)
         {
             renderer.Collect(roots, hover);
             // A new backdrop changes the bars beside the canvas, which only a whole frame paints.
             whole = painter.BarsStale(viewport);
         }
-        if (whole || !presenter.CanPresentAreas)
+        if (whole)
         {
             PaintWhole(roots, hover, viewport);
             ShowWindow();

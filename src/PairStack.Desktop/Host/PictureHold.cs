@@ -18,7 +18,7 @@ public sealed unsafe class PictureHold(IWindowSystem system, WindowPresenter pre
         bool take = !inSight && (!outOfSight || (changed && !pictureLost));
         outOfSight = !inSight;
         // A picture that cannot be taken again would be stale.
-        if (take && !(presenter.CanPresentAreas && Hold()))
+        if (take && !(presenter.CanPresentAreas && presenter.SizeSettled && Hold()))
             system.ReleasePicture();
     }
 

@@ -64,16 +64,13 @@ public sealed unsafe partial class WindowPresenter : IDisposable
         }
     }
 
-    /// <summary>True when the next frame may redraw and copy out only its changed areas.</summary>
-    public bool CanPresentAreas
-    {
-        get
-        {
-            if (copy == null)
-                return false;
-            return rule.Allows(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) && SizeSettled;
-        }
-    }
+    /// <summary>
+    /// True when the next frame may redraw and copy out only its changed areas. It asks nothing of
+    /// the window system: each question is a round trip, and a steady frame would pay for several.
+    /// The copy stays inside the back buffer, which has the last whole frame's size, and any size
+    /// change is drawn whole until <see cref="SizeSettled"/> says the GL has taken it.
+    /// </summary>
+    public bool CanPresentAreas => copy != null && rule.Allows(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     /// <summary>Looks at the current GL context, after the window is open; the swaps look at the window through <paramref name="looks"/>.</summary>
     public static WindowPresenter ForCurrentContext(WindowLooks looks)
