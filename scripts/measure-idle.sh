@@ -23,6 +23,9 @@ source scripts/lib/measure.sh
 
 ticks=$(getconf CLK_TCK)
 cpu_of() { awk '{print $14 + $15}' "/proc/$1/stat"; }
+# Nanoseconds on a CPU per thread (schedstat), for a figure finer than the ticks: threads that
+# start or end inside the window drop out of it, so it is given beside the ticks, not for them.
+thread_ns() { for t in /proc/"$1"/task/*; do echo "${t##*/} $(cut -d' ' -f1 "$t/schedstat")"; done 2>/dev/null | sort; }
 
 # Percent of one core used by PID over the window, after it has settled. The game settles from
 # when its --goto way arrived ("--goto: arrived" in its output), not from its start: the way's own
@@ -32,9 +35,12 @@ measure() {
   [ "$3" != game ] || wait_for_line "$out" "^--goto: arrived" "$pid" || echo "the --goto way never arrived" >&2
   sleep "$settle"
   a=$(cpu_of "$pid")
+  thread_ns "$pid" >"$work/ns-before"
   sleep "$seconds"
   b=$(cpu_of "$pid")
-  awk -v a="$a" -v b="$b" -v t="$ticks" -v s="$seconds" 'BEGIN { printf "%.2f", (b - a) * 100 / t / s }'
+  thread_ns "$pid" >"$work/ns-after"
+  awk -v a="$a" -v b="$b" -v t="$ticks" -v s="$seconds" 'BEGIN { printf "%.2f %%", (b - a) * 100 / t / s }'
+  join "$work/ns-before" "$work/ns-after" | awk -v s="$seconds" '{ n += $3 - $2 } END { printf " (threads throughout: %.3f %%)", n / 1e7 / s }'
 }
 
 report() {
@@ -44,7 +50,7 @@ report() {
   # The game ends on SIGTERM and prints its figures; the baseline ends by itself.
   [ "$kind" = baseline ] || kill -TERM "$pid"
   wait "$pid" || true
-  printf '%-22s %6s %% of one core   %s\n' "$name" "$cpu" \
+  printf '%-22s %s of one core   %s\n' "$name" "$cpu" \
     "$(grep -E '^(frames drawn|frame cpu ms \(drawn\)|allocations per frame|audio|frame wait)' "$out" | tr '\n' ';' | sed 's/;$//')"
 }
 
