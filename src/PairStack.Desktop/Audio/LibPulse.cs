@@ -12,6 +12,8 @@ static unsafe partial class LibPulse
     public const int StreamReady = 2, StreamFailed = 3, StreamTerminated = 4;
     public const int StreamAdjustLatency = 0x2000;
     public const int SampleS16Le = 3;
+    public const int SeekRelative = 0, SeekAbsolute = 1;
+    public const int OperationRunning = 0;
 
     [StructLayout(LayoutKind.Sequential)]
     public struct SampleFormat
@@ -27,8 +29,22 @@ static unsafe partial class LibPulse
         public uint MaxLength, TargetLength, PreBuffer, MinimumRequest, FragmentSize;
     }
 
+    /// <summary>The start of pa_timing_info, up to the read index, as the library lays it out on 64-bit Linux.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    public struct TimingInfo
+    {
+        public long TimestampSeconds, TimestampMicroseconds;
+        public int SynchronizedClocks;
+        public ulong SinkMicroseconds, SourceMicroseconds, TransportMicroseconds;
+        public int Playing, WriteIndexCorrupt;
+        public long WriteIndex;
+        public int ReadIndexCorrupt;
+        public long ReadIndex;
+    }
+
+    // TimingInfo holds the 64-bit layout; elsewhere the library's own device plays.
     public static bool IsPresent() =>
-        OperatingSystem.IsLinux() && NativeLibrary.TryLoad(Library, out _);
+        OperatingSystem.IsLinux() && Environment.Is64BitProcess && NativeLibrary.TryLoad(Library, out _);
 
     [LibraryImport(Library, EntryPoint = "pa_mainloop_new")]
     public static partial nint MainloopNew();
@@ -57,8 +73,8 @@ static unsafe partial class LibPulse
     [LibraryImport(Library, EntryPoint = "pa_context_new", StringMarshalling = StringMarshalling.Utf8)]
     public static partial nint ContextNew(nint api, string name);
 
-    [LibraryImport(Library, EntryPoint = "pa_context_connect")]
-    public static partial int ContextConnect(nint context, nint server, int flags, nint spawnApi);
+    [LibraryImport(Library, EntryPoint = "pa_context_connect", StringMarshalling = StringMarshalling.Utf8)]
+    public static partial int ContextConnect(nint context, string? server, int flags, nint spawnApi);
 
     [LibraryImport(Library, EntryPoint = "pa_context_get_state")]
     public static partial int ContextGetState(nint context);
@@ -86,6 +102,18 @@ static unsafe partial class LibPulse
 
     [LibraryImport(Library, EntryPoint = "pa_stream_write")]
     public static partial int StreamWrite(nint stream, void* data, nuint bytes, nint freeCallback, long offset, int seek);
+
+    [LibraryImport(Library, EntryPoint = "pa_stream_update_timing_info")]
+    public static partial nint StreamUpdateTimingInfo(nint stream, nint callback, nint userdata);
+
+    [LibraryImport(Library, EntryPoint = "pa_stream_get_timing_info")]
+    public static partial TimingInfo* StreamGetTimingInfo(nint stream);
+
+    [LibraryImport(Library, EntryPoint = "pa_operation_get_state")]
+    public static partial int OperationGetState(nint operation);
+
+    [LibraryImport(Library, EntryPoint = "pa_operation_unref")]
+    public static partial void OperationUnref(nint operation);
 
     [LibraryImport(Library, EntryPoint = "pa_stream_disconnect")]
     public static partial int StreamDisconnect(nint stream);

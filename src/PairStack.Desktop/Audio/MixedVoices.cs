@@ -7,12 +7,12 @@ namespace PairStack.Desktop.Audio;
 /// The voices an output device plays: each clip's samples fetched once, a mixer voice for each,
 /// and a silent voice that still reports its play state for a clip without samples.
 /// </summary>
-sealed class MixedVoices(Func<string, short[]?> samplesOf)
+sealed class MixedVoices(Func<string, short[]?> samplesOf, Action? commanded = null)
 {
     readonly Dictionary<string, short[]?> samples = new(StringComparer.Ordinal);
     readonly RecordingAudioDevice silent = new();
 
-    public Mixer Mixer { get; } = new(IGameContent.SampleRate);
+    public Mixer Mixer { get; } = new(IGameContent.SampleRate, commanded);
 
     public IAudioVoice Create(string clipName, bool loop)
     {

@@ -4,28 +4,31 @@ namespace PairStack.Desktop.Audio;
 
 /// <summary>
 /// One voice of the <see cref="Mixer"/>: a clip, where it is in it, and its gain. The game thread
-/// sets it; the sound card's thread reads it, both under the mixer's lock.
+/// asks for a play or a stop and sets the volume; the sound card's thread takes the request at its
+/// next mix and mixes the voice, both under the mixer's lock.
 /// </summary>
 public sealed class MixerChannel : IAudioVoice
 {
-    readonly object gate;
+    readonly Mixer owner;
     readonly short[] samples;
     readonly bool loop;
     float volume = 1f;
     float target = 1f;
-    float gain = 1f;
-    int position;
-    bool playing;
-    // The playback that a restart or a stop let go, fading out from where it was.
-    int tailPosition;
-    int tailLeft;
-    float tailGain;
+    VoiceState state = new() { Gain = 1f };
+    // A play (true) or a stop (false) asked for and not yet taken by a mix; the last one counts.
+    bool? command;
 
-    internal MixerChannel(object gate, short[] samples, bool loop)
+    internal MixerChannel(Mixer owner, short[] samples, bool loop)
     {
-        this.gate = gate;
+        this.owner = owner;
         this.samples = samples;
         this.loop = loop;
+    }
+
+    internal VoiceState State
+    {
+        get => state;
+        set => state = value;
     }
 
     /// <summary>The volume as the game sets it; the gain heard follows it on <see cref="VolumeCurve"/>.</summary>
@@ -34,85 +37,90 @@ public sealed class MixerChannel : IAudioVoice
         get => volume;
         set
         {
-            lock (gate)
+            lock (owner.Gate)
             {
                 volume = value;
                 target = VolumeCurve.Gain(value);
-                if (!playing)
-                    gain = target;
+                owner.Commanded();
             }
+            owner.Announce();
         }
     }
 
     public bool IsPlaying
     {
-        get { lock (gate) return playing; }
+        get { lock (owner.Gate) return command ?? state.Playing; }
     }
 
     /// <summary>Samples into the clip; a looping clip muted by its volume holds its place.</summary>
     public int Position
     {
-        get { lock (gate) return position; }
+        get { lock (owner.Gate) return state.Position; }
     }
 
-    public void Play()
+    public void Play() => Ask(true);
+
+    public void Stop() => Ask(false);
+
+    void Ask(bool play)
     {
-        lock (gate)
+        lock (owner.Gate)
         {
-            Release();
-            position = 0;
-            gain = target;
-            playing = true;
+            command = play;
+            owner.Commanded();
         }
+        owner.Announce();
     }
 
-    public void Stop()
+    /// <summary>Carries out the play or stop asked for, where the mix is now.</summary>
+    internal void TakeCommand()
     {
-        lock (gate)
-        {
-            Release();
-            playing = false;
-        }
-    }
-
-    void Release()
-    {
-        if (!playing || gain == 0f)
+        if (command is not bool play)
             return;
-        tailPosition = position;
-        tailLeft = Mixer.FadeSamples;
-        tailGain = gain;
+        command = null;
+        if (state.Playing && state.Gain != 0f)
+        {
+            state.TailPosition = state.Position;
+            state.TailLeft = Mixer.FadeSamples;
+            state.TailGain = state.Gain;
+        }
+        state.Playing = play;
+        if (play)
+        {
+            state.Position = 0;
+            state.Gain = target;
+        }
     }
 
     internal void MixInto(Span<float> output)
     {
-        if (tailLeft > 0)
+        if (state.TailLeft > 0)
             MixTail(output);
-        if (!playing)
+        if (!state.Playing)
             return;
         // A muted loop is not decoded at all; it goes on from the same place once it is turned up.
-        if (loop && gain == 0f && target == 0f)
+        if (loop && state.Gain == 0f && target == 0f)
             return;
         int i = 0;
         while (i < output.Length)
         {
-            if (position >= samples.Length)
+            if (state.Position >= samples.Length)
             {
                 if (!loop)
                 {
-                    playing = false;
+                    state.Playing = false;
                     return;
                 }
-                position = 0;
+                state.Position = 0;
             }
-            int run = Math.Min(output.Length - i, samples.Length - position);
+            int run = Math.Min(output.Length - i, samples.Length - state.Position);
             // A glide goes sample by sample; a steady gain, nearly always, runs through in one tight loop.
-            if (gain != target)
+            if (state.Gain != target)
                 run = Glide(output.Slice(i, run));
             else
-                Steady(samples.AsSpan(position, run), output.Slice(i, run), gain);
+                Steady(samples.AsSpan(state.Position, run), output.Slice(i, run), state.Gain);
             i += run;
-            position += run;
+            state.Position += run;
         }
     }
 
@@ -122,13 +130,15 @@ public sealed class MixerChannel : IAudioVoice
     int Glide(Span<float> output)
     {
         float step = 1f / Mixer.FadeSamples;
+        float gain = state.Gain;
         int i = 0;
         while (i < output.Length && gain != target)
         {
             gain = gain < target ? MathF.Min(target, gain + step) : MathF.Max(target, gain - step);
-            output[i] += samples[position + i] * Scale * gain;
+            output[i] += samples[state.Position + i] * Scale * gain;
             i++;
         }
+        state.Gain = gain;
         return i;
     }
 
@@ -140,19 +150,19 @@ public sealed class MixerChannel : IAudioVoice
 
     void MixTail(Span<float> output)
     {
-        for (int i = 0; i < output.Length && tailLeft > 0; i++, tailLeft--)
+        for (int i = 0; i < output.Length && state.TailLeft > 0; i++, state.TailLeft--)
         {
-            if (tailPosition >= samples.Length)
+            if (state.TailPosition >= samples.Length)
             {
                 if (!loop)
                 {
-                    tailLeft = 0;
+                    state.TailLeft = 0;
                     return;
                 }
-                tailPosition = 0;
+                state.TailPosition = 0;
             }
-            float fade = (float)tailLeft / Mixer.FadeSamples;
-            output[i] += samples[tailPosition++] * Scale * tailGain * fade;
+            float fade = (float)state.TailLeft / Mixer.FadeSamples;
+            output[i] += samples[state.TailPosition++] * Scale * state.TailGain * fade;
         }
     }
 }

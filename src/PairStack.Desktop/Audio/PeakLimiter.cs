@@ -16,6 +16,13 @@ public sealed class PeakLimiter(int sampleRate)
     readonly float recovery = 1f - MathF.Exp(-1f / (0.1f * sampleRate));
     float gain = 1f;
 
+    /// <summary>The gain it applies now, saved and restored with the mix it belongs to.</summary>
+    internal float Gain
+    {
+        get => gain;
+        set => gain = value;
+    }
+
     public void Apply(Span<float> samples)
     {
         // The usual case, at rest and under the ceiling, leaves every sample as it is.

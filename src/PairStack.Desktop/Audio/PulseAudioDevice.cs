@@ -18,13 +18,16 @@ namespace PairStack.Desktop.Audio;
 /// </summary>
 public sealed unsafe class PulseAudioDevice : IAudioDevice, IDisposable
 {
-    public static readonly TimeSpan TargetLatency = TimeSpan.FromMilliseconds(90), Request = TimeSpan.FromMilliseconds(30);
+    public static readonly TimeSpan TargetLatency = TimeSpan.FromMilliseconds(330), Request = TimeSpan.FromMilliseconds(150);
+    static readonly TimeSpan Margin = TimeSpan.FromMilliseconds(20);
     static readonly TimeSpan ConnectBound = TimeSpan.FromSeconds(2);
     const int Channels = 2, BytesPerFrame = Channels * sizeof(short);
 
     readonly MixedVoices voices;
+    readonly MixTimeline timeline;
     readonly float[] mix = new float[IGameContent.SampleRate];
-    readonly nint mainloop;
+    readonly object wakeGate = new();
+    nint mainloop;
     nint context, stream;
     Thread? thread;
     volatile bool closing;
@@ -32,21 +35,32 @@ public sealed unsafe class PulseAudioDevice : IAudioDevice, IDisposable
 
     PulseAudioDevice(Func<string, short[]?> samplesOf)
     {
-        voices = new MixedVoices(samplesOf);
+        voices = new MixedVoices(samplesOf, Wake);
+        timeline = new MixTimeline(voices.Mixer, IGameContent.SampleRate);
         mainloop = LibPulse.MainloopNew();
+    }
+
+    /// <summary>Interrupts the sound thread's wait, from the game's thread, when it plays or stops a voice.</summary>
+    void Wake()
+    {
+        lock (wakeGate)
+        {
+            if (mainloop != 0)
+                LibPulse.MainloopWakeup(mainloop);
+        }
     }
 
     /// <summary>
     /// The device connected to the sound server, or null where there is none to connect to;
     /// <paramref name="unanswered"/> tells a server that took the connection and then did not answer.
     /// </summary>
-    public static PulseAudioDevice? TryOpen(Func<string, short[]?> samplesOf, out bool unanswered)
+    public static PulseAudioDevice? TryOpen(Func<string, short[]?> samplesOf, out bool unanswered, string? server = null)
     {
         unanswered = false;
         if (!LibPulse.IsPresent())
             return null;
         var device = new PulseAudioDevice(samplesOf);
-        bool connected = device.Connect();
+        bool connected = device.Connect(server);
         unanswered = device.timedOut;
         if (connected)
         {
@@ -58,13 +72,13 @@ public sealed unsafe class PulseAudioDevice : IAudioDevice, IDisposable
         return null;
     }
 
-    bool Connect()
+    bool Connect(string? server)
     {
         if (mainloop == 0)
             return false;
         context = LibPulse.ContextNew(LibPulse.MainloopGetApi(mainloop), "PairStack");
         // Never start a server of our own: without one, the sound library's device is tried.
-        if (context == 0 || LibPulse.ContextConnect(context, 0, LibPulse.ContextNoAutospawn, 0) < 0
+        if (context == 0 || LibPulse.ContextConnect(context, server, LibPulse.ContextNoAutospawn, 0) < 0
             || !Await(() => LibPulse.ContextGetState(context), LibPulse.ContextReady, LibPulse.ContextFailed, LibPulse.ContextTerminated))
             return false;
         var format = new LibPulse.SampleFormat { Format = LibPulse.SampleS16Le, Rate = IGameContent.SampleRate, Channels = Channels };
@@ -84,7 +98,9 @@ public sealed unsafe class PulseAudioDevice : IAudioDevice, IDisposable
             && Await(() => LibPulse.StreamGetState(stream), LibPulse.StreamReady, LibPulse.StreamFailed, LibPulse.StreamTerminated);
     }
 
-    static uint Bytes(TimeSpan span) => (uint)(span.TotalSeconds * IGameContent.SampleRate) * BytesPerFrame;
+    static uint Bytes(TimeSpan span) => (uint)Frames(span) * BytesPerFrame;
+
+    static long Frames(TimeSpan span) => (long)(span.TotalSeconds * IGameContent.SampleRate);
 
     /// <summary>Runs the main loop until the state is ready or has failed; a server that does not answer in time counts as none.</summary>
     bool Await(Func<int> state, int ready, int failed, int terminated)
@@ -108,16 +124,52 @@ public sealed unsafe class PulseAudioDevice : IAudioDevice, IDisposable
     {
         while (!closing)
         {
+            if (voices.Mixer.HasCommands && !Rewrite())
+                break;
             nuint writable = LibPulse.StreamWritableSize(stream);
-            if (writable == nuint.MaxValue || !Write((int)Math.Min(writable, (nuint)int.MaxValue)))
+            if (writable == nuint.MaxValue || !Write((int)Math.Min(writable, (nuint)int.MaxValue), 0, LibPulse.SeekRelative))
                 break;
             if (LibPulse.MainloopIterate(mainloop, 1, null) < 0)
                 break;
         }
     }
 
-    /// <summary>Mixes and hands over what the server asks for, straight into its own buffer.</summary>
-    bool Write(int bytes)
+    /// <summary>
+    /// Mixes again what the server holds from just past the frame it reads next, with the game's
+    /// changes taken there, and writes it over the queued audio.
+    /// </summary>
+    bool Rewrite()
+    {
+        long end = timeline.Written;
+        long read = ReadIndex();
+        if (read == long.MinValue)
+            return false;
+        long from = timeline.Rewind(read + Frames(Margin));
+        return Write((int)(end - from) * BytesPerFrame, from * BytesPerFrame, LibPulse.SeekAbsolute);
+    }
+
+    /// <summary>The frame the server reads next, asked for now; long.MinValue where the connection failed.</summary>
+    long ReadIndex()
+    {
+        nint operation = LibPulse.StreamUpdateTimingInfo(stream, 0, 0);
+        if (operation == 0)
+            return long.MinValue;
+        int state;
+        while ((state = LibPulse.OperationGetState(operation)) == LibPulse.OperationRunning && !closing)
+        {
+            if (LibPulse.MainloopIterate(mainloop, 1, null) < 0)
+                break;
+        }
+        LibPulse.OperationUnref(operation);
+        if (state == LibPulse.OperationRunning)
+            return long.MinValue;
+        var info = LibPulse.StreamGetTimingInfo(stream);
+        // Without a reading the changes are taken where the mix has got to, later but whole.
+        return info == null || info->ReadIndexCorrupt != 0 ? long.MaxValue / 2 : info->ReadIndex / BytesPerFrame;
+    }
+
+    /// <summary>Mixes and hands over the next bytes, the first at the given place, straight into the server's buffer.</summary>
+    bool Write(int bytes, long offset, int seek)
     {
         while (bytes >= BytesPerFrame)
         {
@@ -127,11 +179,13 @@ public sealed unsafe class PulseAudioDevice : IAudioDevice, IDisposable
                 return false;
             int frames = (int)size / BytesPerFrame;
             var output = mix.AsSpan(0, frames);
-            voices.Mixer.Render(output);
+            timeline.Extend(output);
             StereoPcm.Write(output, new Span<short>(data, frames * Channels));
-            if (LibPulse.StreamWrite(stream, data, (nuint)(frames * BytesPerFrame), 0, 0, 0) < 0)
+            if (LibPulse.StreamWrite(stream, data, (nuint)(frames * BytesPerFrame), 0, offset, seek) < 0)
                 return false;
             bytes -= frames * BytesPerFrame;
+            offset = 0;
+            seek = LibPulse.SeekRelative;
         }
         return true;
     }
@@ -152,8 +206,12 @@ public sealed unsafe class PulseAudioDevice : IAudioDevice, IDisposable
             LibPulse.ContextDisconnect(context);
             LibPulse.ContextUnref(context);
         }
-        if (mainloop != 0)
-            LibPulse.MainloopFree(mainloop);
+        lock (wakeGate)
+        {
+            if (mainloop != 0)
+                LibPulse.MainloopFree(mainloop);
+            mainloop = 0;
+        }
     }
 
     public void Dispose()
