@@ -10,8 +10,10 @@ cd "$(dirname "$0")"
 # would look up on the PATH.
 self="$PWD/$(basename "$0")"
 
+# pulseaudio and pulseaudio-utils: the sound server tests start a server of their own, as this run's user,
+# with its files in a temporary folder.
 packages=(xvfb xauth libgl1-mesa-dri fonts-dejavu-core libasound2 openbox xdotool x11-utils imagemagick
-  desktop-file-utils appstream wmctrl xterm zip unzip icoutils)
+  desktop-file-utils appstream wmctrl xterm zip unzip icoutils pulseaudio pulseaudio-utils)
 # The native build links with clang or, where clang is missing, gcc; a machine with neither gets clang.
 command -v clang >/dev/null 2>&1 || command -v gcc >/dev/null 2>&1 || packages+=(clang)
 

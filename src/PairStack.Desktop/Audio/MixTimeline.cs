@@ -21,7 +21,7 @@ sealed class MixTimeline
     public MixTimeline(Mixer mixer, int span)
     {
         this.mixer = mixer;
-        saved = new MixerCheckpoint[span / Chunk + 2];
+        saved = new MixerCheckpoint[span / Chunk + 3];
         for (int i = 0; i < saved.Length; i++)
             saved[i] = new MixerCheckpoint();
     }
