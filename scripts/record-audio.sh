@@ -7,7 +7,9 @@
 # beside it; PULSE_LATENCY_MSEC, when set, is the sound server latency the game asks for.
 # EFFECTS=1 records the effects instead: the music muted in the settings, level 1 played to its win
 # with --goto win:1, then taps at seeded random places in the window, and each clip measured where
-# it was heard whole (scripts/lib/effects.py). Needs pulseaudio, pulseaudio-utils and python3;
+# it was heard whole (scripts/lib/effects.py). TAPS=1 follows the music as by default, with the
+# effects muted and the same taps on level 1 (--goto play:1), each play or stop of an effect making
+# the game mix its queued audio again. Needs pulseaudio, pulseaudio-utils and python3;
 # everything lives in a temporary folder and goes at exit.
 #
 #   scripts/record-audio.sh [SECONDS] [OUT.wav]     (default 130 s; the WAV is kept only when named)
@@ -40,26 +42,30 @@ done
 parec -d rec.monitor --rate=44100 --channels=1 --format=s16le --file-format=wav "$work/out.wav" &
 rec_pid=$!
 pids+=($rec_pid)
-if [ "${EFFECTS:-}" = 1 ]; then
-  printf '{"floats":{"MUSIC_VOLUME":0}}\n' >"$work/data/prefs.json"
-  "$game" --data-dir "$work/data" --seed 7 --goto win:1 --stats >"$work/game.out" 2>"$work/game.err" &
-  game_pid=$!
-  pids+=($game_pid)
+# Taps in the table and the dialogs, clear of the top bar's corners, until the recording's end.
+tap_away() {
+  local window
   window=$(xdotool search --sync --pid "$game_pid" --name PairStack | head -1)
   RANDOM=17
   end=$((SECONDS + seconds))
   sleep 20 # the intro and the scripted level
   while [ "$SECONDS" -lt "$end" ] && kill -0 "$game_pid" 2>/dev/null; do
-    # Taps in the table and the dialogs, clear of the top bar's corners.
     xdotool mousemove --window "$window" $((40 + RANDOM % 280)) $((120 + RANDOM % 440)) click 1 2>/dev/null || true
     sleep 0.$((3 + RANDOM % 5))
   done
-else
-  "$game" --data-dir "$work/data" --goto home --stats >"$work/game.out" 2>"$work/game.err" &
-  game_pid=$!
-  pids+=($game_pid)
-  sleep "$seconds"
+}
+goto=home
+if [ "${EFFECTS:-}" = 1 ]; then
+  goto=win:1
+  printf '{"floats":{"MUSIC_VOLUME":0}}\n' >"$work/data/prefs.json"
+elif [ "${TAPS:-}" = 1 ]; then
+  goto=play:1
+  printf '{"ints":{"LevelMax":1},"floats":{"SOUND_VOLUME":0},"strings":{"TIP_DATA":"FALSE"}}\n' >"$work/data/prefs.json"
 fi
+"$game" --data-dir "$work/data" --seed 7 --goto "$goto" --stats >"$work/game.out" 2>"$work/game.err" &
+game_pid=$!
+pids+=($game_pid)
+if [ "$goto" = home ]; then sleep "$seconds"; else tap_away; fi
 if ! kill -0 "$game_pid" 2>/dev/null; then
   echo "the game ended before the recording did" >&2
   exit 1
