@@ -18,7 +18,7 @@ namespace PairStack.Desktop.Audio;
 /// </summary>
 public sealed unsafe class PulseAudioDevice : IAudioDevice, IDisposable
 {
-    public static readonly TimeSpan TargetLatency = TimeSpan.FromMilliseconds(330), Request = TimeSpan.FromMilliseconds(150);
+    public static readonly TimeSpan TargetLatency = TimeSpan.FromMilliseconds(630), Request = TimeSpan.FromMilliseconds(300);
     static readonly TimeSpan Margin = TimeSpan.FromMilliseconds(20);
     static readonly TimeSpan ConnectBound = TimeSpan.FromSeconds(2);
     const int Channels = 2, BytesPerFrame = Channels * sizeof(short);

@@ -12,7 +12,7 @@ namespace PairStack.Tests.Audio;
 public sealed class PulseAudioDeviceTests : IDisposable
 {
     const int Rate = 44100;
-    // The stream holds a third of a second; an effect that waited for it to drain would come after 0.15 s.
+    // The stream holds 0.6 s; an effect that waited for it to drain would come after 0.15 s.
     const int Prompt = Rate * 15 / 100;
     const int Heard = 500;
 
@@ -46,7 +46,7 @@ public sealed class PulseAudioDeviceTests : IDisposable
     }
 
     [SkippableFact]
-    public void An_effect_starts_and_stops_at_once_sample_for_sample_though_the_stream_holds_a_third_of_a_second()
+    public void An_effect_starts_and_stops_at_once_sample_for_sample_though_the_stream_holds_more_than_half_a_second()
     {
         var effect = Saw(2 * Rate, 2000);
         using var device = Open(new() { ["effect"] = effect });
