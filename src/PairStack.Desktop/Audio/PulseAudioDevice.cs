@@ -7,18 +7,22 @@ namespace PairStack.Desktop.Audio;
 /// <summary>
 /// Plays the mix through the sound server (PulseAudio, or PipeWire in its place) on a thread of its
 /// own, which sleeps until the server asks for more and then mixes just that. Nearly all the cost of
-/// playing is paid per wake-up, in the kernel and the server's client library. The sound library's
-/// device has no setting for its refills, and the server gave it 15 ms ones at a 60 ms latency, 67
-/// wake-ups a second. Here the server keeps <see cref="TargetLatency"/> in all, 15 ms of it in its
-/// sink and the rest in this stream, refilled <see cref="Request"/> at a time: 33 wake-ups a second,
-/// with more left in the buffer at each refill than before. An effect waits for the frame that takes
-/// the tap, the next refill and the stream's buffer: measured from the press to the sound at the
-/// server's output, 59 ms at the median and 101 ms at worst (the library's device: 58 and 117 ms).
+/// playing is paid per wake-up, in the kernel and the server's client library, so the stream is long:
+/// the server keeps <see cref="TargetLatency"/> in all, 15 ms of it in its sink, and asks for
+/// <see cref="Request"/> at a time, 6–7 wake-ups a second (the sound library's device: 67). An
+/// effect does not wait for that buffer: a play, a stop or a volume change wakes the thread, which
+/// asks the server where it reads (one round trip) and mixes again from <see cref="Margin"/> past it,
+/// over the audio queued there (<see cref="MixTimeline"/>). With the music playing the game used
+/// 0.07–0.08 % of a core on the menus and 0.20 % in play, where a stream of 90 ms in 30 ms refills
+/// used 0.40–0.50 % in the same run (scripts/measure-audio-cpu.sh); an effect sounded 26 ms after the
+/// press at the median and 57 ms at worst, where that stream took 61 and 100 ms in the same run
+/// (scripts/measure-audio-latency.sh, whose clock is good only beside another build).
 /// Without a server, or without its client library, the game opens the library's device instead.
 /// </summary>
 public sealed unsafe class PulseAudioDevice : IAudioDevice, IDisposable
 {
     public static readonly TimeSpan TargetLatency = TimeSpan.FromMilliseconds(630), Request = TimeSpan.FromMilliseconds(300);
+    // The server's sink takes up to about 15 ms at a time; what it has not taken yet may be written over.
     static readonly TimeSpan Margin = TimeSpan.FromMilliseconds(20);
     static readonly TimeSpan ConnectBound = TimeSpan.FromSeconds(2);
     const int Channels = 2, BytesPerFrame = Channels * sizeof(short);
