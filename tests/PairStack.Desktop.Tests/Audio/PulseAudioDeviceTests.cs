@@ -66,7 +66,7 @@ public sealed class PulseAudioDeviceTests : IDisposable
 
         Assert.True(onset - played < Prompt, $"heard {(onset - played) * 1000 / Rate} ms after its start");
         int cut = 0;
-        while (Math.Abs(heard[onset + cut] - effect[cut]) <= 1)
+        while (onset + cut < heard.Length && Math.Abs(heard[onset + cut] - effect[cut]) <= 1)
             cut++;
         Assert.True(cut > stopped - onset, $"the effect ended {(stopped - onset - cut) * 1000 / Rate} ms before its stop");
         Assert.True(onset + cut - stopped < Prompt, $"the effect ended {(onset + cut - stopped) * 1000 / Rate} ms after its stop");
