@@ -13,8 +13,8 @@ namespace PairStack.Desktop.Audio;
 /// effect does not wait for that buffer: a play, a stop or a volume change wakes the thread, which
 /// asks the server where it reads (one round trip) and mixes again from <see cref="Margin"/> past it,
 /// over the audio queued there (<see cref="MixTimeline"/>). With the music playing the game used
-/// 0.07–0.08 % of a core on the menus and 0.20 % in play, where a stream of 90 ms in 30 ms refills
-/// used 0.40–0.50 % in the same run (scripts/measure-audio-cpu.sh); an effect sounded 26 ms after the
+/// 0.05–0.07 % of a core on the menus and 0.17 % in play, where a stream of 90 ms in 30 ms refills
+/// used 0.28–0.33 % in the same run (scripts/measure-audio-cpu.sh); an effect sounded 26 ms after the
 /// press at the median and 57 ms at worst, where that stream took 61 and 100 ms in the same run
 /// (scripts/measure-audio-latency.sh, whose clock is good only beside another build).
 /// Without a server, or without its client library, the game opens the library's device instead.
