@@ -26,10 +26,12 @@ public sealed class MixTimelineTests
 
     static void Ask(MixerChannel effect, string change)
     {
-        if (change == "stop")
-            effect.Stop();
-        else
-            effect.Play();
+        switch (change)
+        {
+            case "stop": effect.Stop(); break;
+            case "volume": effect.Volume = 0.3f; break;
+            default: effect.Play(); break;
+        }
     }
 
     static float[] Mix(MixTimeline timeline, int frames)
@@ -46,6 +48,7 @@ public sealed class MixTimelineTests
     [InlineData("stop", 0)]
     [InlineData("play", 1)]
     [InlineData("stop", MixTimeline.Chunk - 1)]
+    [InlineData("volume", 100)]
     public void Mixing_again_from_a_saved_point_with_a_change_gives_what_mixing_straight_through_with_it_there_gives(string change, int before)
     {
         var (straight, straightEffect) = Start();
@@ -61,7 +64,7 @@ public sealed class MixTimelineTests
 
         Assert.Equal(expected, mixed);
         Assert.Equal(Change + 8000, again.Written);
-        // The change is heard: the mix ahead of it had no stop or restart in it.
+        // The change is heard: the mix ahead of it had no stop, restart or glide in it.
         Assert.NotEqual(ahead, mixed);
     }
 
