@@ -39,7 +39,8 @@ for _ in $(seq "${LOAD:-0}"); do
   pids+=($!)
 done
 
-parec -d rec.monitor --rate=44100 --channels=1 --format=s16le --file-format=wav "$work/out.wav" &
+# shellcheck disable=SC2086 # two options or one
+parec -d rec.monitor --rate=44100 $MONITOR_MONO --format=s16le --file-format=wav "$work/out.wav" &
 rec_pid=$!
 pids+=($rec_pid)
 # Taps in the table and the dialogs, clear of the top bar's corners, until the recording's end.

@@ -40,8 +40,8 @@ assert display, "cannot open the display"
 
 samples = array.array("h")
 arrivals = []  # (monotonic time, samples received by then)
-recorder = subprocess.Popen(["parec", "-d", "rec.monitor", "--rate=44100", "--channels=1", "--format=s16le",
-                             "--raw", "--latency-msec=2"], stdout=subprocess.PIPE)
+recorder = subprocess.Popen(["parec", "-d", "rec.monitor", "--rate=44100", *os.environ["MONITOR_MONO"].split(),
+                             "--format=s16le", "--raw", "--latency-msec=2"], stdout=subprocess.PIPE)
 lock = threading.Lock()
 
 
