@@ -26,6 +26,8 @@ public sealed partial class DesktopHost
         Action<InputRecorder.KeyPress> pressKey = press => PressKey(runtime, looks.System, press);
         long arrivedFrames = 0;
         bool drawn = true;
+        // A lost picture found while the frame was held is put back by the next frame drawn.
+        bool lostWhileHeld = false;
         double plannedWake = double.NegativeInfinity;
         bool addressKept = options.Frames != null;
         looks.AfterPoll();
@@ -39,7 +41,7 @@ public sealed partial class DesktopHost
             }
             else
                 plannedWake = looks.WaitForFrame(polled: drawn,
-                    TourWantsFrames || show.WantsFrame || arrivals.Pending ? 0 : runtime.NextDueTime - runtime.Time);
+                    TourWantsFrames || show.WantsFrame || arrivals.Pending ? 0 : Math.Min(runtime.NextDueTime, arrivals.NextLetGo) - runtime.Time);
             if (looks.CloseRequested || looks.StopAsked)
             {
                 // Closed or told to stop mid-level, the game pauses as for a minimise, which keeps
@@ -74,8 +76,11 @@ public sealed partial class DesktopHost
             runtime.RunFrame();
             TourFrame(runtime);
 
-            bool pictureLost = windowBack | looks.TakeExposed();
-            drawn = show.Show(runtime.Roots, hover.Update(viewport, runtime.Revision), pictureLost);
+            bool pictureLost = windowBack | looks.TakeExposed() | lostWhileHeld;
+            // A screen whose pages are still being made keeps the frame on screen up until they are in.
+            bool ready = arrivals.Keep(runtime.Roots, runtime.Revision, runtime.Time, drawn);
+            lostWhileHeld = pictureLost && !ready;
+            drawn = ready && show.Show(runtime.Roots, hover.Update(viewport, runtime.Revision), pictureLost);
             hold.AfterFrame(!sight.OutOfSight, drawn, pictureLost);
             if (!addressKept && looks.System.Address is { } address)
             {

@@ -171,6 +171,10 @@ public sealed partial class DesktopHost
                     "start-up s: window {0:0.000}, font {1:0.000}, atlas pages {2:0.000}, all pictures in {3} (audio opens alongside)",
                     windowOpen.TotalSeconds, audioOpen.TotalSeconds, atlasUp.TotalSeconds, arrivals.AllInAt is { } allIn
                         ? allIn.TotalSeconds.ToString("0.000", CultureInfo.InvariantCulture) : "-"));
+                var (resident, pages) = atlas.TextureBytes;
+                output.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                    "atlas pages: {0:0.0} of {1:0.0} MiB resident ({2}), {3} frames held while pages were made",
+                    resident / (1024.0 * 1024.0), pages / (1024.0 * 1024.0), string.Join(" ", atlas.ResidentGroups), arrivals.HeldFrames));
                 output.WriteLine("audio: " + (audio is DeferredAudioDevice { Device: not RecordingAudioDevice } ? "on" : "silent"));
                 output.WriteLine("frame wait: " + looks.WaitMethod);
                 output.WriteLine(string.Format(CultureInfo.InvariantCulture,

@@ -11,8 +11,6 @@ public sealed record AtlasHistory(IReadOnlySet<string> Later, IReadOnlyList<Pict
 {
     public static readonly AtlasHistory None = new(new HashSet<string>(), []);
 
-    /// <summary>The game's own: the pictures of the wide play screen and of the selection came after the first atlas; the window icon left it.</summary>
-    public static readonly AtlasHistory Game = new(
-        new HashSet<string>(StringComparer.Ordinal) { "card/selected", "ui/side_panel", "ui/focus_card" },
-        [new PictureSize("app/icon", 64, 64)]);
+    /// <summary>The game's own: its pictures' places began afresh when each group got pages of its own.</summary>
+    public static readonly AtlasHistory Game = None;
 }

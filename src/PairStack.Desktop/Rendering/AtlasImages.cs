@@ -27,8 +27,7 @@ public sealed class AtlasImages
     /// <paramref name="history"/> names as later go on pages after the others, and the slots it holds
     /// are packed as if their pictures were there, so no earlier picture moves. Needs no pixels, so
     /// the pages can be made before the pictures are. Returns the slots (not yet marked opaque; held
-    /// ones included) and each page's size: as tall as its pictures reach, and a page of later
-    /// pictures, which are few, also only as wide.
+    /// ones included) and each page's size: as wide and as tall as its pictures reach.
     /// </summary>
     public static (Dictionary<string, AtlasSlot> Slots, IReadOnlyList<(int Width, int Height)> Pages) Layout(
         IEnumerable<PictureSize> sizes, int pageSize = DefaultPageSize, string? leadingPrefix = null, AtlasHistory? history = null)
@@ -43,8 +42,7 @@ public sealed class AtlasImages
         foreach (var slot in slots.Values)
         {
             var (width, height) = pages[slot.Page];
-            pages[slot.Page] = (Math.Max(width, slot.Page < first ? pageSize : slot.X + slot.Width + Padding),
-                Math.Max(height, slot.Y + slot.Height + Padding));
+            pages[slot.Page] = (Math.Max(width, slot.X + slot.Width + Padding), Math.Max(height, slot.Y + slot.Height + Padding));
         }
         return (slots, pages);
     }

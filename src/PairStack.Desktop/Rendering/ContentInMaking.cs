@@ -16,12 +16,14 @@ public sealed class ContentInMaking : IPictureSource
     // few wait at once, so they never pile up beside the pages.
     readonly BlockingCollection<KeyValuePair<string, RgbaImage>> made = new(boundedCapacity: 16);
     readonly Task pictures;
+    readonly IGameContent content;
 
     /// <summary>Makes every picture of <see cref="Art.All"/>, those of <paramref name="first"/> before the others.</summary>
     public ContentInMaking(IGameContent content, IReadOnlyList<Picture> first)
     {
         ArgumentNullException.ThrowIfNull(content);
         ArgumentNullException.ThrowIfNull(first);
+        this.content = content;
         var leading = first.Distinct().ToList();
         var order = leading.Concat(Art.All.Except(leading)).ToList();
         pictures = Task.Run(() =>
@@ -52,4 +54,7 @@ public sealed class ContentInMaking : IPictureSource
 
     /// <inheritdoc/>
     public bool AllTaken => made.IsCompleted;
+
+    /// <inheritdoc/>
+    public void Remake(IReadOnlyList<Picture> pictures, Action<Picture, RgbaImage> made) => content.RemakePictures(pictures, made);
 }

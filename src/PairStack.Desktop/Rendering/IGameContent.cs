@@ -13,6 +13,12 @@ public interface IGameContent
     /// </summary>
     void GeneratePictures(IReadOnlyList<Picture> pictures, int leading, Action<Picture, RgbaImage> made);
 
+    /// <summary>
+    /// Makes some of the pictures of the last <see cref="GeneratePictures"/> again, with the same
+    /// pixels, handing each to <paramref name="made"/> (from any thread); returns when all are made.
+    /// </summary>
+    void RemakePictures(IReadOnlyList<Picture> pictures, Action<Picture, RgbaImage> made);
+
     /// <summary>16-bit mono samples at <see cref="SampleRate"/> by clip name; a clip not listed stays silent.</summary>
     IReadOnlyDictionary<string, short[]> GenerateSounds();
 

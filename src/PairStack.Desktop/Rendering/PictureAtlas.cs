@@ -1,6 +1,7 @@
 using PairStack.Desktop.Content;
 using PairStack.Platform;
 using Raylib_cs;
+using UiImage = PairStack.Platform.Image;
 
 namespace PairStack.Desktop.Rendering;
 
@@ -11,10 +12,14 @@ namespace PairStack.Desktop.Rendering;
 public readonly record struct AtlasRegion(Texture2D Texture, Rectangle Source, bool Opaque = false);
 
 /// <summary>
-/// Every picture of the game uploaded as a few atlas textures. Lookups go by picture handle and
-/// are cached, so a steady frame costs one dictionary probe per drawn image and no allocation.
+/// Every picture of the game on a few atlas textures, in groups (<see cref="PictureGroups"/>)
+/// that each have pages of their own. The software renderer keeps every texel in the game's
+/// memory, so only the groups of the screens on view are resident: <see cref="Keep"/> lets the
+/// others go and has those a screen comes to show made again on another thread. Lookups go by
+/// picture handle and are cached, so a steady frame costs one dictionary probe per drawn image
+/// and no allocation.
 /// </summary>
-public sealed unsafe class PictureAtlas : IDisposable
+public sealed class PictureAtlas : IDisposable
 {
     /// <summary>A small white square packed with the pictures, for plain panels and missing pictures.</summary>
     public const string WhiteName = "host/white";
@@ -28,34 +33,48 @@ public sealed unsafe class PictureAtlas : IDisposable
     // Each picture is garbage once on its page. Collecting, and giving the freed memory back, after
     // every few MiB keeps the pictures already uploaded from staying resident beside the pages.
     const long CollectEvery = 4 << 20;
-    readonly Texture2D[] pages;
-    readonly Dictionary<string, AtlasSlot> slots;
+    readonly AtlasGroup[] groups;
+    readonly Dictionary<string, (AtlasGroup Group, AtlasSlot Slot)> slots;
     readonly List<string> given;
     readonly HashSet<string> written = new(StringComparer.Ordinal);
     readonly Dictionary<Picture, AtlasRegion> byPicture = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<Picture, AtlasRegion?> blurred = new(ReferenceEqualityComparer.Instance);
-    // Where pictures still come from; null once all have arrived.
+    readonly Dictionary<Picture, AtlasGroup> groupOf = new(ReferenceEqualityComparer.Instance);
+    readonly AtlasGroup interfaceGroup;
+    // Where pictures still come from at the start; null once all have arrived.
     IPictureSource? source;
+    // Where a group let go is made again; without one every group stays.
+    readonly IPictureSource? remaker;
+    long lookedAt = long.MinValue;
+    Vec2 canvas;
     byte[] padded = [];
     long uploaded;
 
-    PictureAtlas(Texture2D[] pages, Dictionary<string, AtlasSlot> slots, List<string> given, IPictureSource? source)
+    PictureAtlas(AtlasGroup[] groups, Dictionary<string, (AtlasGroup, AtlasSlot)> slots, List<string> given, IPictureSource? source)
     {
-        this.pages = pages;
+        this.groups = groups;
         this.slots = slots;
         this.given = given;
         this.source = source;
+        remaker = source;
         Write(WhiteName, RgbaImage.Plain(4, 4, Color32.White));
-        var white = slots[WhiteName];
+        var (group, white) = slots[WhiteName];
+        interfaceGroup = group;
         // Sampling the middle of the square keeps filtering from reaching its edges.
-        White = new AtlasRegion(pages[white.Page], new Rectangle(white.X + 1, white.Y + 1, white.Width - 2, white.Height - 2), Opaque: true);
+        White = new AtlasRegion(group.Page(white.Page), new Rectangle(white.X + 1, white.Y + 1, white.Width - 2, white.Height - 2), Opaque: true);
     }
 
     public AtlasRegion White { get; }
-    public int PageCount => pages.Length;
 
     /// <summary>True while pictures are still to arrive from the source the atlas was made with.</summary>
     public bool Filling => source != null;
+
+    /// <summary>Bytes of texture the resident groups take, and of all groups.</summary>
+    public (long Resident, long All) TextureBytes =>
+        (groups.Where(group => group.Resident).Sum(group => group.Bytes), groups.Sum(group => group.Bytes));
+
+    /// <summary>The groups now resident, by name.</summary>
+    public IEnumerable<string> ResidentGroups => groups.Where(group => group.Resident).Select(group => group.Name);
 
     /// <summary>Uploads pictures that are all made already; see the other overload.</summary>
     public static PictureAtlas Upload(IReadOnlyDictionary<string, RgbaImage> pictures) =>
@@ -65,7 +84,8 @@ public sealed unsafe class PictureAtlas : IDisposable
     /// Lays the pages out from the pictures' sizes alone and makes them empty, then uploads each
     /// picture into its slot as it arrives. Nothing keeps a picture once it is on its page, so
     /// pictures still being made never share memory with all the others and the pages at once.
-    /// Every picture of <paramref name="sizes"/> must arrive, at that size.
+    /// Every picture of <paramref name="sizes"/> must arrive, at that size. With no source to make
+    /// them again, every group stays resident.
     /// </summary>
     public static PictureAtlas Upload(IEnumerable<PictureSize> sizes, IEnumerable<KeyValuePair<string, RgbaImage>> pictures)
     {
@@ -89,6 +109,7 @@ public sealed unsafe class PictureAtlas : IDisposable
     /// Lays the pages out from the pictures' sizes and fills them from <paramref name="source"/>
     /// while the game runs: <see cref="TakeArrived"/> uploads what has come, and a picture looked
     /// up before it came is waited for, so no frame ever shows a picture that is not made yet.
+    /// Every group is resident until all have come; then <see cref="Keep"/> decides.
     /// </summary>
     public static PictureAtlas Stream(IEnumerable<PictureSize> sizes, IPictureSource source)
     {
@@ -108,13 +129,22 @@ public sealed unsafe class PictureAtlas : IDisposable
                 all.Add(new PictureSize(size.Name + BlurredSuffix, w, h));
             }
         all.Add(new PictureSize(WhiteName, 4, 4));
-        // A board draws card faces and their overlays and nothing else: on one page they make one batch.
-        // Pages cut to what their pictures reach: the software renderer fills a whole texture.
-        var (slots, pageSizes) = AtlasImages.Layout(all, leadingPrefix: CardPrefix, history: AtlasHistory.Game);
-        var textures = new Texture2D[pageSizes.Count];
-        for (int i = 0; i < textures.Length; i++)
-            textures[i] = EmptyPage(pageSizes[i].Width, pageSizes[i].Height);
-        return new PictureAtlas(textures, slots, given.ConvertAll(size => size.Name), source);
+        var made = given.ToHashSet();
+        var groups = new List<AtlasGroup>();
+        var slots = new Dictionary<string, (AtlasGroup, AtlasSlot)>(all.Count, StringComparer.Ordinal);
+        foreach (var members in all.GroupBy(size => PictureGroups.Of(size.Name), StringComparer.Ordinal))
+        {
+            // A board draws card faces and their overlays and nothing else: on one page they make one batch.
+            // Pages cut to what their pictures reach: the software renderer fills a whole texture.
+            var (placed, pageSizes) = AtlasImages.Layout(members, leadingPrefix: CardPrefix, history: AtlasHistory.Game);
+            var group = new AtlasGroup(members.Key, pageSizes,
+                members.Where(made.Contains).Select(size => new Picture(size.Name, size.Width, size.Height)).ToList());
+            group.Make();
+            groups.Add(group);
+            foreach (var (name, slot) in placed)
+                slots.Add(name, (group, slot));
+        }
+        return new PictureAtlas([.. groups], slots, given.ConvertAll(size => size.Name), source);
     }
 
     /// <summary>Uploads the pictures that have arrived, without waiting for any; false once all are in.</summary>
@@ -125,6 +155,173 @@ public sealed unsafe class PictureAtlas : IDisposable
         if (source is { AllTaken: true })
             Finish();
         return Filling;
+    }
+
+    /// <summary>
+    /// Before a frame: looks at the trees when they changed (<paramref name="revision"/>) for the
+    /// groups they show, lets go of the groups that neither they nor the frame on screen have shown
+    /// for <see cref="LetGoAfter"/> seconds of <paramref name="time"/>, has the ones they show and
+    /// lack made again off this thread, and uploads those made since. True when every picture the
+    /// trees show is on a resident page, so the frame can be drawn; otherwise the frame on screen
+    /// stays up one more frame. <paramref name="drawnSince"/> says a frame was drawn since the last call.
+    /// </summary>
+    public bool Keep(IReadOnlyList<UiObject> roots, long revision, double time, bool drawnSince)
+    {
+        ArgumentNullException.ThrowIfNull(roots);
+        // The frame drawn since was drawn with the groups wanted then.
+        if (drawnSince)
+            foreach (var group in groups)
+                group.OnScreen = group.Wanted;
+        if (revision != lookedAt)
+        {
+            lookedAt = revision;
+            foreach (var group in groups)
+                group.Wanted = group.Kept;
+            canvas = UiRenderer.CanvasOf(roots);
+            for (int i = 0; i < roots.Count; i++)
+                Mark(roots[i], 0f, 0f, 1f, 1f, 1f);
+        }
+        bool ready = true;
+        NextLetGo = double.PositiveInfinity;
+        foreach (var group in groups)
+        {
+            if (group.Wanted)
+                group.LastWanted = time;
+            if (remaker == null || Filling)
+                continue;
+            if (group.Remaking is { IsCompleted: true } remade)
+            {
+                group.Remaking = null;
+                if (group.Wanted && !group.Resident)
+                    Fill(group, remade.GetAwaiter().GetResult());
+            }
+            if (group.Wanted && !group.Resident && group.Remaking == null)
+                // A thread of its own: the pool's may all be busy making the sounds.
+                group.Remaking = Task.Factory.StartNew(() => Remake(group), CancellationToken.None,
+                    TaskCreationOptions.LongRunning, TaskScheduler.Default);
+            else if (!group.Wanted && group.Resident && !group.Kept && !group.OnScreen)
+            {
+                if (time >= group.LastWanted + LetGoAfter)
+                    Let(group);
+                else
+                    NextLetGo = Math.Min(NextLetGo, group.LastWanted + LetGoAfter);
+            }
+            ready &= !group.Wanted || group.Resident;
+        }
+        return ready;
+    }
+
+    /// <summary>
+    /// Seconds a group stays after the last frame that showed it: a picture that flickers in and
+    /// out (a fade over the screen below, a pop-in) is not made again each time it comes back.
+    /// </summary>
+    public const double LetGoAfter = 1.0;
+
+    /// <summary>When the next group is due to be let go, if no screen shows it before; infinity when none is.</summary>
+    public double NextLetGo { get; private set; } = double.PositiveInfinity;
+
+    /// <summary>
+    /// Marks the groups of the pictures the trees show, walking them in drawing order with the
+    /// renderer's placement: what an opaque picture over the whole canvas hides (the screens under
+    /// the one on top) is not shown. Pictures off the canvas or fully tinted away count as shown:
+    /// more than a frame draws, never less.
+    /// </summary>
+    void Mark(UiObject obj, float parentX, float parentY, float parentScaleX, float parentScaleY, float alpha)
+    {
+        if (!obj.ActiveSelf || obj.IsDestroyed)
+            return;
+        var lp = obj.LocalPosition;
+        var ls = obj.LocalScale;
+        float x = parentX + lp.X * parentScaleX, y = parentY + lp.Y * parentScaleY;
+        float sx = parentScaleX * ls.X, sy = parentScaleY * ls.Y;
+        if (sx == 0f || sy == 0f)
+            return;
+        UiImage? image = null;
+        bool greyed = false;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case ScreenGroup group: alpha *= group.Alpha; break;
+                case UiImage img: image ??= img; break;
+                case Button { Interactable: false }: greyed = true; break;
+            }
+        }
+        if (alpha <= 0f)
+            return;
+        if (image is { Picture: { } picture })
+        {
+            if (!greyed && Covers(image, picture, x, y, obj.Size.X * MathF.Abs(sx), obj.Size.Y * MathF.Abs(sy), alpha))
+                foreach (var group in groups)
+                    group.Wanted = group.Kept;
+            GroupOf(picture).Wanted = true;
+        }
+        var children = obj.Children;
+        for (int i = 0; i < children.Count; i++)
+            Mark(children[i], x, y, sx, sy, alpha);
+    }
+
+    /// <summary>An opaque picture drawn whole and untinted over the whole canvas, centred at (x, y) from the canvas's middle.</summary>
+    bool Covers(UiImage image, Picture picture, float x, float y, float width, float height, float alpha)
+    {
+        if (alpha < 1f || image.Color.A != 255 || (image.Fill != FillMethod.None && image.FillAmount < 1f)
+            || !slots.TryGetValue(picture.Name, out var placed) || !placed.Slot.Opaque)
+            return false;
+        float left = x + canvas.X / 2f - width / 2f, top = canvas.Y / 2f - y - height / 2f;
+        return left <= 0f && top <= 0f && left + width >= canvas.X && top + height >= canvas.Y;
+    }
+
+    AtlasGroup GroupOf(Picture picture)
+    {
+        if (!groupOf.TryGetValue(picture, out var group))
+        {
+            // A picture the atlas does not hold is drawn as the white square.
+            group = slots.TryGetValue(picture.Name, out var placed) ? placed.Group : interfaceGroup;
+            groupOf[picture] = group;
+        }
+        return group;
+    }
+
+    /// <summary>The group's pictures made again: from the start's cache file, or drawn anew.</summary>
+    List<KeyValuePair<string, RgbaImage>> Remake(AtlasGroup group)
+    {
+        var made = new List<KeyValuePair<string, RgbaImage>>(group.Pictures.Count);
+
+        remaker!.Remake(group.Pictures, (picture, image) =>
+        {
+            lock (made)
+                made.Add(new(picture.Name, image));
+        });
+        return made;
+    }
+
+    void Fill(AtlasGroup group, List<KeyValuePair<string, RgbaImage>> pictures)
+    {
+        var missing = group.Pictures.Select(picture => picture.Name).Except(pictures.Select(picture => picture.Key)).ToList();
+        if (missing.Count > 0)
+            throw new InvalidOperationException($"These pictures of '{group.Name}' were not made again: " + string.Join(", ", missing));
+        group.Make();
+        Forget();
+        foreach (var (name, image) in pictures)
+            Take(name, image);
+        pictures.Clear();
+        // The pictures are garbage now: given back at once, they never stay beside the pages.
+        uploaded = CollectEvery;
+        CollectIfDue();
+    }
+
+    void Let(AtlasGroup group)
+    {
+        group.Free();
+        Forget();
+    }
+
+    // Regions name textures: any group made or let go may change them.
+    void Forget()
+    {
+        byPicture.Clear();
+        blurred.Clear();
     }
 
     /// <summary>Waits for the picture of this name, if it is one to come, uploading all that come before it.</summary>
@@ -139,17 +336,31 @@ public sealed unsafe class PictureAtlas : IDisposable
         }
     }
 
+    /// <summary>A group a frame looks up while it is not resident is made here and now: the frame waits, but never shows it missing.</summary>
+    void Have(AtlasGroup group)
+    {
+        if (group.Resident)
+            return;
+        var remade = group.Remaking ?? Task.FromResult(Remake(group));
+        group.Remaking = null;
+        Fill(group, remade.GetAwaiter().GetResult());
+    }
+
     void Take(string name, RgbaImage image)
     {
         Write(name, image);
         if (name.StartsWith(BackdropPrefix, StringComparison.Ordinal))
             Write(name + BlurredSuffix, image.Shrunk(BlurFactor));
         uploaded += image.Pixels.Length;
-        if (uploaded >= CollectEvery)
-        {
-            uploaded = 0;
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
-        }
+        CollectIfDue();
+    }
+
+    void CollectIfDue()
+    {
+        if (uploaded < CollectEvery)
+            return;
+        uploaded = 0;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
     }
 
     /// <summary>The source is done: every picture must be in.</summary>
@@ -166,34 +377,21 @@ public sealed unsafe class PictureAtlas : IDisposable
             throw new ArgumentException("These pictures never arrived: " + string.Join(", ", missing), "pictures");
     }
 
-    /// <summary>Copies a picture into its slot of the page textures, with its padding, and records whether it is opaque.</summary>
+    /// <summary>Copies a picture into its slot of its group's page, with its padding, and records whether it is opaque.</summary>
     void Write(string name, RgbaImage image)
     {
-        if (!slots.TryGetValue(name, out var slot) || (slot.Width, slot.Height) != (image.Width, image.Height))
+        if (!slots.TryGetValue(name, out var placed) || (placed.Slot.Width, placed.Slot.Height) != (image.Width, image.Height))
             throw new ArgumentException($"The picture '{name}' is not laid out at {image.Width}x{image.Height}.", nameof(image));
-        slots[name] = slot with { Opaque = image.IsOpaque() };
+        var (group, slot) = placed;
+        slots[name] = (group, slot with { Opaque = image.IsOpaque() });
         int bytes = AtlasImages.Padded(image, ref padded);
         var area = new Rectangle(slot.X - AtlasImages.Padding, slot.Y - AtlasImages.Padding,
             image.Width + 2 * AtlasImages.Padding, image.Height + 2 * AtlasImages.Padding);
-        Raylib.UpdateTextureRec(pages[slot.Page], area, new ReadOnlySpan<byte>(padded, 0, bytes));
+        Raylib.UpdateTextureRec(group.Page(slot.Page), area, new ReadOnlySpan<byte>(padded, 0, bytes));
         written.Add(name);
     }
 
-    static Texture2D EmptyPage(int width, int height)
-    {
-        var texture = new Texture2D
-        {
-            Id = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1),
-            Width = width,
-            Height = height,
-            Mipmaps = 1,
-            Format = PixelFormat.UncompressedR8G8B8A8,
-        };
-        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
-        return texture;
-    }
-
-    public static Texture2D ToTexture(RgbaImage image)
+    public static unsafe Texture2D ToTexture(RgbaImage image)
     {
         fixed (byte* pixels = image.Pixels)
         {
@@ -204,7 +402,7 @@ public sealed unsafe class PictureAtlas : IDisposable
     }
 
     /// <summary>A Raylib view of the image's pixels; valid only while they stay pinned.</summary>
-    public static Raylib_cs.Image ToRaylib(RgbaImage image, byte* pinnedPixels) => new()
+    public static unsafe Raylib_cs.Image ToRaylib(RgbaImage image, byte* pinnedPixels) => new()
     {
         Data = pinnedPixels,
         Width = image.Width,
@@ -218,9 +416,8 @@ public sealed unsafe class PictureAtlas : IDisposable
     {
         if (byPicture.TryGetValue(picture, out var region))
             return region;
-        WaitFor(picture.Name);
-        region = slots.TryGetValue(picture.Name, out var slot)
-            ? new AtlasRegion(pages[slot.Page], new Rectangle(slot.X, slot.Y, slot.Width, slot.Height), slot.Opaque)
+        region = Place(picture, picture.Name) is var (page, slot)
+            ? new AtlasRegion(page, new Rectangle(slot.X, slot.Y, slot.Width, slot.Height), slot.Opaque)
             : White;
         byPicture[picture] = region;
         return region;
@@ -231,18 +428,28 @@ public sealed unsafe class PictureAtlas : IDisposable
     {
         if (blurred.TryGetValue(picture, out var region))
             return region;
-        WaitFor(picture.Name);
-        region = slots.TryGetValue(picture.Name + BlurredSuffix, out var slot)
-            // Half a pixel in from each side, so that filtering never reaches the padding.
-            ? new AtlasRegion(pages[slot.Page], new Rectangle(slot.X + 0.5f, slot.Y + 0.5f, slot.Width - 1, slot.Height - 1), true)
+        // Half a pixel in from each side, so that filtering never reaches the padding.
+        region = Place(picture, picture.Name + BlurredSuffix) is var (page, slot)
+            ? new AtlasRegion(page, new Rectangle(slot.X + 0.5f, slot.Y + 0.5f, slot.Width - 1, slot.Height - 1), true)
             : null;
         blurred[picture] = region;
         return region;
     }
 
+    /// <summary>The page and slot of a picture or its copy, its group resident and the picture arrived; null when the atlas does not hold it.</summary>
+    (Texture2D Page, AtlasSlot Slot)? Place(Picture picture, string slotName)
+    {
+        if (!slots.TryGetValue(slotName, out var placed))
+            return null;
+        Have(placed.Group);
+        WaitFor(picture.Name);
+        var slot = slots[slotName].Slot;
+        return (placed.Group.Page(slot.Page), slot);
+    }
+
     public void Dispose()
     {
-        foreach (var page in pages)
-            Raylib.UnloadTexture(page);
+        foreach (var group in groups)
+            group.Free();
     }
 }

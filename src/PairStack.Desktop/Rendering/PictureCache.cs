@@ -77,7 +77,17 @@ public sealed class PictureCache
     /// in the file's order, and returns the ones it could not give, in their given order: all of them
     /// when there is no file of this key. A broken file is deleted, so that it is written again whole.
     /// </summary>
-    public IReadOnlyList<Picture> Read(IReadOnlyList<Picture> pictures, Action<Picture, RgbaImage> made)
+    public IReadOnlyList<Picture> Read(IReadOnlyList<Picture> pictures, Action<Picture, RgbaImage> made) =>
+        Read(pictures, made, some: false);
+
+    /// <summary>
+    /// Like <see cref="Read"/>, for some of the pictures the file was written with: the records of
+    /// the others are passed over unread.
+    /// </summary>
+    public IReadOnlyList<Picture> ReadSome(IReadOnlyList<Picture> pictures, Action<Picture, RgbaImage> made) =>
+        Read(pictures, made, some: true);
+
+    IReadOnlyList<Picture> Read(IReadOnlyList<Picture> pictures, Action<Picture, RgbaImage> made, bool some)
     {
         ArgumentNullException.ThrowIfNull(pictures);
         ArgumentNullException.ThrowIfNull(made);
@@ -98,7 +108,7 @@ public sealed class PictureCache
         {
             try
             {
-                whole = ReadRecords(file, wanted, made);
+                whole = ReadRecords(file, wanted, made, some);
             }
             catch (IOException)
             {
@@ -110,8 +120,12 @@ public sealed class PictureCache
         return wanted.Count == 0 ? [] : pictures.Where(picture => wanted.ContainsKey(picture.Name)).ToList();
     }
 
-    /// <summary>Reads records until the file ends; false when one is broken, and the ones after it are left unread.</summary>
-    bool ReadRecords(FileStream file, Dictionary<string, Picture> wanted, Action<Picture, RgbaImage> made)
+    /// <summary>
+    /// Reads records until the file ends or all wanted are read; false when one is broken, and the
+    /// ones after it are left unread. With <paramref name="some"/>, a record of a picture not wanted
+    /// is passed over, and its pixels are not checked.
+    /// </summary>
+    bool ReadRecords(FileStream file, Dictionary<string, Picture> wanted, Action<Picture, RgbaImage> made, bool some)
     {
         Span<byte> header = stackalloc byte[PictureCacheFormat.HeaderSize];
         file.ReadExactly(header);
@@ -130,11 +144,20 @@ public sealed class PictureCache
                 return false;
             var nameSpan = name[..(nameBytes + PictureCacheFormat.Padding(nameBytes))];
             file.ReadExactly(nameSpan);
-            if (nameSpan[nameBytes..].ContainsAnyExcept((byte)0)
-                || !wanted.TryGetValue(Encoding.UTF8.GetString(nameSpan[..nameBytes]), out var picture)
-                || (picture.Width, picture.Height) != (width, height))
+            if (nameSpan[nameBytes..].ContainsAnyExcept((byte)0) || width is <= 0 or > PictureCacheFormat.MaxSide
+                || height is <= 0 or > PictureCacheFormat.MaxSide)
                 return false;
-            var pixels = new byte[checked(width * height * 4)];
+            if (!wanted.TryGetValue(Encoding.UTF8.GetString(nameSpan[..nameBytes]), out var picture))
+            {
+                if (!some)
+                    return false;
+                int skipped = width * height * 4;
+                file.Seek(skipped + PictureCacheFormat.Padding(skipped) + 8, SeekOrigin.Current);
+                continue;
+            }
+            if ((picture.Width, picture.Height) != (width, height))
+                return false;
+            var pixels = new byte[width * height * 4];
             file.ReadExactly(pixels);
             var rest = tail[..(PictureCacheFormat.Padding(pixels.Length) + 8)];
             file.ReadExactly(rest);
@@ -144,7 +167,8 @@ public sealed class PictureCache
             wanted.Remove(picture.Name);
             made(picture, new RgbaImage(width, height, pixels));
         }
-        return file.Position == file.Length;
+        // All read: a whole file ends here.
+        return some || file.Position == file.Length;
     }
 
     /// <summary>Starts a new file of this key, or null when the folder cannot be written.</summary>

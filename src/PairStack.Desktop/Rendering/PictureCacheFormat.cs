@@ -18,6 +18,8 @@ static class PictureCacheFormat
     public const int HeaderSize = 16;
     public const int RecordHeaderSize = 16;
     public const int MaxNameBytes = 256;
+    // No picture is wider or taller: a record header saying more is broken.
+    public const int MaxSide = 4096;
     const ulong Prime = 0x100000001B3;
 
     public static void WriteHeader(Span<byte> header, ulong key)

@@ -21,6 +21,8 @@ public sealed class ContentInMakingTests
                 throw new InvalidOperationException("drawing failed");
         }
 
+        public void RemakePictures(IReadOnlyList<Picture> pictures, Action<Picture, RgbaImage> made) => GeneratePictures(pictures, 0, made);
+
         public IReadOnlyDictionary<string, short[]> GenerateSounds() => new Dictionary<string, short[]>();
     }
 

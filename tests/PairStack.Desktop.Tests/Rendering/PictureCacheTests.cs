@@ -43,6 +43,8 @@ public sealed class PictureCacheTests : IDisposable
             }
         }
 
+        public void RemakePictures(IReadOnlyList<Picture> pictures, Action<Picture, RgbaImage> made) => GeneratePictures(pictures, 0, made);
+
         public IReadOnlyDictionary<string, short[]> GenerateSounds() => new Dictionary<string, short[]>();
     }
 

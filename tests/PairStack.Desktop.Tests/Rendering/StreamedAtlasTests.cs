@@ -1,6 +1,8 @@
+using PairStack.Authoring;
 using PairStack.Desktop.Content;
 using PairStack.Desktop.Rendering;
 using PairStack.Platform;
+using UiImage = PairStack.Platform.Image;
 
 namespace PairStack.Tests.Rendering;
 
@@ -56,7 +58,10 @@ public sealed class StreamedAtlasTests
         Assert.EndsWith("never arrived: bg/one, ui/glass (Parameter 'pictures')", ex.Message, StringComparison.Ordinal);
     }
 
-    /// <summary>Hands over its pictures one at a time, as many as have been "made"; counts the waits.</summary>
+    /// <summary>
+    /// Hands over its pictures one at a time, as many as have been "made"; counts the waits. Makes
+    /// them again on request, once <see cref="Remaking"/> is open, and names those it made again.
+    /// </summary>
     sealed class StagedSource(params KeyValuePair<string, RgbaImage>[] pictures) : IPictureSource
     {
         int next;
@@ -80,6 +85,20 @@ public sealed class StreamedAtlasTests
         }
 
         public bool AllTaken => next == pictures.Length;
+
+        public ManualResetEventSlim Remaking { get; } = new(initialState: true);
+        public List<string> Remade { get; } = [];
+
+        public void Remake(IReadOnlyList<Picture> wanted, Action<Picture, RgbaImage> made)
+        {
+            Remaking.Wait();
+            foreach (var picture in wanted)
+            {
+                lock (Remade)
+                    Remade.Add(picture.Name);
+                made(picture, pictures.Single(p => p.Key == picture.Name).Value);
+            }
+        }
     }
 
     [Fact]
@@ -112,5 +131,94 @@ public sealed class StreamedAtlasTests
 
         var ex = Assert.Throws<ArgumentException>(() => atlas.TakeArrived());
         Assert.EndsWith("never arrived: bg/one, ui/glass (Parameter 'pictures')", ex.Message, StringComparison.Ordinal);
+    }
+
+    static readonly Picture CardA = new("card/a/00", 12, 12);
+    static readonly Picture CardB = new("card/b/00", 12, 12);
+    static readonly Picture Backdrop = new("bg/one", 32, 32);
+    static readonly Picture Glass = new("ui/glass", 8, 8);
+
+    /// <summary>An atlas with all of its pictures in, from a source that can make them again, and a tree showing <paramref name="shown"/>.</summary>
+    static (PictureAtlas Atlas, StagedSource Source, UiObject Root, UiImage Image) Grouped(Picture shown)
+    {
+        var source = new StagedSource(Plain(CardA.Name, 12, 255), Plain(CardB.Name, 12, 128), Plain(Backdrop.Name, 32, 255), Plain(Glass.Name, 8, 200)) { Made = 4 };
+        var atlas = PictureAtlas.Stream(PictureSize.Of([CardA, CardB, Backdrop, Glass]), source);
+        Assert.False(atlas.TakeArrived());
+        var root = new UiObject(new HeadlessHost(seed: 1).Runtime, "Root");
+        var image = UiKit.Picture(root, "Card", shown, 0, 0, 12, 12);
+        UiKit.Picture(root, "Glass", Glass, 0, 0, 8, 8);
+        return (atlas, source, root, image);
+    }
+
+    static long Resident(PictureAtlas atlas) => atlas.TextureBytes.Resident;
+
+    [Fact]
+    public void Groups_no_tree_shows_are_let_go_and_one_a_tree_comes_to_show_is_made_again_before_the_frame_that_shows_it()
+    {
+        var (atlas, source, root, image) = Grouped(CardA);
+        using var disposing = atlas;
+        long all = atlas.TextureBytes.All;
+
+        // Set b and the backdrop were never on a screen: their pages go at once.
+        Assert.True(atlas.Keep([root], revision: 1, time: 0, drawnSince: false));
+        long shown = Resident(atlas);
+        Assert.True(shown < all, $"{shown} of {all} bytes still resident");
+        Assert.True(atlas.Find(CardA).Opaque);
+        Assert.Empty(source.Remade);
+
+        // The tree now shows set b: not drawable until its page is made again off this thread.
+        source.Remaking.Reset();
+        image.Picture = CardB;
+        Assert.False(atlas.Keep([root], revision: 2, time: 0.5, drawnSince: true));
+        Assert.False(atlas.Keep([root], revision: 2, time: 0.5, drawnSince: false));
+        source.Remaking.Set();
+        Assert.True(SpinWait.SpinUntil(() => atlas.Keep([root], revision: 2, time: 0.5, drawnSince: false), TimeSpan.FromSeconds(30)));
+        Assert.Equal([CardB.Name], source.Remade);
+        var region = atlas.Find(CardB);
+        Assert.False(region.Opaque);
+        Assert.NotEqual(atlas.White.Texture.Id, region.Texture.Id);
+        // Set a stays while the frame on screen has it, and for a while after the last that did.
+        Assert.True(atlas.Keep([root], revision: 2, time: 0.5, drawnSince: true));
+        Assert.True(Resident(atlas) > shown);
+        Assert.Equal(PictureAtlas.LetGoAfter, atlas.NextLetGo);
+        Assert.True(atlas.Keep([root], revision: 2, time: PictureAtlas.LetGoAfter, drawnSince: false));
+        Assert.Equal(shown, Resident(atlas));
+        Assert.Equal(double.PositiveInfinity, atlas.NextLetGo);
+    }
+
+    [Fact]
+    public void A_picture_looked_up_while_its_group_is_let_go_is_made_at_once_never_drawn_missing()
+    {
+        var (atlas, source, root, _) = Grouped(CardA);
+        using var disposing = atlas;
+        Assert.True(atlas.Keep([root], revision: 1, time: 0, drawnSince: false));
+
+        var backdrop = atlas.Find(Backdrop);
+        Assert.Equal([Backdrop.Name], source.Remade);
+        Assert.True(backdrop.Opaque);
+        Assert.Equal((32f, 32f), (backdrop.Source.Width, backdrop.Source.Height));
+        Assert.NotNull(atlas.FindBlurred(Backdrop));
+    }
+
+    [Fact]
+    public void An_atlas_without_a_source_to_make_pictures_again_keeps_every_group()
+    {
+        using var atlas = PictureAtlas.Upload(PictureSize.Of([CardA, CardB, Glass]), [Plain(CardA.Name, 12, 255), Plain(CardB.Name, 12, 255), Plain(Glass.Name, 8, 255)]);
+        var root = new UiObject(new HeadlessHost(seed: 1).Runtime, "Root");
+        UiKit.Picture(root, "Glass", Glass, 0, 0, 8, 8);
+
+        Assert.True(atlas.Keep([root], revision: 1, time: 0, drawnSince: true));
+        Assert.Equal(atlas.TextureBytes.All, Resident(atlas));
+    }
+
+    [Fact]
+    public void A_board_s_card_faces_and_overlay_of_either_set_share_one_page()
+    {
+        var pictures = Art.All.Select(p => new KeyValuePair<string, RgbaImage>(p.Name, RgbaImage.Plain(p.Width, p.Height, Color32.White)));
+        using var atlas = PictureAtlas.Upload(PictureSize.Of(Art.All), pictures);
+
+        foreach (var (set, block) in new[] { (Art.CardsA, Art.BlockA), (Art.CardsB, Art.BlockB) })
+            Assert.Single(set.Append(block).Select(card => atlas.Find(card).Texture.Id).Distinct());
+        Assert.NotEqual(atlas.Find(Art.CardsA[0]).Texture.Id, atlas.Find(Art.CardsB[0]).Texture.Id);
     }
 }
