@@ -109,7 +109,7 @@ public sealed partial class DesktopHost
             audio = new DeferredAudioDevice(OpenAudio(content.Sounds));
             var audioOpen = startup.Elapsed;
             // The first screen's pictures are taken as it is first drawn, the others between frames.
-            using var atlas = PictureAtlas.Stream(PictureSize.Of(Art.All), content);
+            using var atlas = PictureAtlas.Stream(PictureSize.Of(Art.All), content, content.Content);
             var atlasUp = startup.Elapsed;
             var app = new DesktopAppServices(new LinkOpener(new SystemProcessStarter(), HostOsInfo.Current));
             var levelFile = new JsonDataFile(Path.Combine(options.DataDirectory, LevelSaveJson.FileName), writer: saves, maxBytes: LevelSaveJson.MaxBytes);
@@ -173,8 +173,8 @@ public sealed partial class DesktopHost
                         ? allIn.TotalSeconds.ToString("0.000", CultureInfo.InvariantCulture) : "-"));
                 var (resident, pages) = atlas.TextureBytes;
                 output.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                    "atlas pages: {0:0.0} of {1:0.0} MiB resident ({2}), {3} frames held while pages were made",
-                    resident / (1024.0 * 1024.0), pages / (1024.0 * 1024.0), string.Join(" ", atlas.ResidentGroups), arrivals.HeldFrames));
+                    "atlas pages: {0:0.0} of {1:0.0} MiB resident ({2}), {3} made again, {4} frames held while they were made",
+                    resident / (1024.0 * 1024.0), pages / (1024.0 * 1024.0), string.Join(" ", atlas.ResidentGroups), atlas.Remade, arrivals.HeldFrames));
                 output.WriteLine("audio: " + (audio is DeferredAudioDevice { Device: not RecordingAudioDevice } ? "on" : "silent"));
                 output.WriteLine("frame wait: " + looks.WaitMethod);
                 output.WriteLine(string.Format(CultureInfo.InvariantCulture,

@@ -16,14 +16,13 @@ public sealed class ContentInMaking : IPictureSource
     // few wait at once, so they never pile up beside the pages.
     readonly BlockingCollection<KeyValuePair<string, RgbaImage>> made = new(boundedCapacity: 16);
     readonly Task pictures;
-    readonly IGameContent content;
 
     /// <summary>Makes every picture of <see cref="Art.All"/>, those of <paramref name="first"/> before the others.</summary>
     public ContentInMaking(IGameContent content, IReadOnlyList<Picture> first)
     {
         ArgumentNullException.ThrowIfNull(content);
         ArgumentNullException.ThrowIfNull(first);
-        this.content = content;
+        Content = content;
         var leading = first.Distinct().ToList();
         var order = leading.Concat(Art.All.Except(leading)).ToList();
         pictures = Task.Run(() =>
@@ -42,6 +41,9 @@ public sealed class ContentInMaking : IPictureSource
 
     public Task<IReadOnlyDictionary<string, short[]>> Sounds { get; }
 
+    /// <summary>Where the pictures come from, and are made again from later.</summary>
+    public IGameContent Content { get; }
+
     /// <inheritdoc/>
     public bool TryTake(bool wait, out KeyValuePair<string, RgbaImage> picture)
     {
@@ -54,7 +56,4 @@ public sealed class ContentInMaking : IPictureSource
 
     /// <inheritdoc/>
     public bool AllTaken => made.IsCompleted;
-
-    /// <inheritdoc/>
-    public void Remake(IReadOnlyList<Picture> pictures, Action<Picture, RgbaImage> made) => content.RemakePictures(pictures, made);
 }

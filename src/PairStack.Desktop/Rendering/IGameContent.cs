@@ -4,7 +4,7 @@ using PairStack.Platform;
 namespace PairStack.Desktop.Rendering;
 
 /// <summary>Where the host gets the pixels of every picture and the samples of every clip.</summary>
-public interface IGameContent
+public interface IGameContent : IPictureRemaker
 {
     /// <summary>
     /// Makes the pictures, handing each to <paramref name="made"/> (from any thread) as soon as it
@@ -12,12 +12,6 @@ public interface IGameContent
     /// handed over before any other is begun.
     /// </summary>
     void GeneratePictures(IReadOnlyList<Picture> pictures, int leading, Action<Picture, RgbaImage> made);
-
-    /// <summary>
-    /// Makes some of the pictures of the last <see cref="GeneratePictures"/> again, with the same
-    /// pixels, handing each to <paramref name="made"/> (from any thread); returns when all are made.
-    /// </summary>
-    void RemakePictures(IReadOnlyList<Picture> pictures, Action<Picture, RgbaImage> made);
 
     /// <summary>16-bit mono samples at <see cref="SampleRate"/> by clip name; a clip not listed stays silent.</summary>
     IReadOnlyDictionary<string, short[]> GenerateSounds();

@@ -1,5 +1,4 @@
 using PairStack.Desktop.Content;
-using PairStack.Platform;
 
 namespace PairStack.Desktop.Rendering;
 
@@ -15,10 +14,4 @@ public interface IPictureSource
 
     /// <summary>True once every picture is made and taken.</summary>
     bool AllTaken { get; }
-
-    /// <summary>
-    /// Makes some of the pictures again, as they first came, once all have come: for pages that
-    /// were let go. Hands each to <paramref name="made"/>, from any thread; returns when all are.
-    /// </summary>
-    void Remake(IReadOnlyList<Picture> pictures, Action<Picture, RgbaImage> made);
 }

@@ -44,19 +44,20 @@ public sealed class PictureAtlas : IDisposable
     // Where pictures still come from at the start; null once all have arrived.
     IPictureSource? source;
     // Where a group let go is made again; without one every group stays.
-    readonly IPictureSource? remaker;
+    readonly IPictureRemaker? remaker;
     long lookedAt = long.MinValue;
     Vec2 canvas;
     byte[] padded = [];
     long uploaded;
 
-    PictureAtlas(AtlasGroup[] groups, Dictionary<string, (AtlasGroup, AtlasSlot)> slots, List<string> given, IPictureSource? source)
+    PictureAtlas(AtlasGroup[] groups, Dictionary<string, (AtlasGroup, AtlasSlot)> slots, List<string> given,
+        IPictureSource? source, IPictureRemaker? remaker)
     {
         this.groups = groups;
         this.slots = slots;
         this.given = given;
         this.source = source;
-        remaker = source;
+        this.remaker = remaker;
         Write(WhiteName, RgbaImage.Plain(4, 4, Color32.White));
         var (group, white) = slots[WhiteName];
         interfaceGroup = group;
@@ -72,6 +73,9 @@ public sealed class PictureAtlas : IDisposable
     /// <summary>Bytes of texture the resident groups take, and of all groups.</summary>
     public (long Resident, long All) TextureBytes =>
         (groups.Where(group => group.Resident).Sum(group => group.Bytes), groups.Sum(group => group.Bytes));
+
+    /// <summary>How many times a group was made again after it was let go.</summary>
+    public int Remade { get; private set; }
 
     /// <summary>The groups now resident, by name.</summary>
     public IEnumerable<string> ResidentGroups => groups.Where(group => group.Resident).Select(group => group.Name);
@@ -90,7 +94,7 @@ public sealed class PictureAtlas : IDisposable
     public static PictureAtlas Upload(IEnumerable<PictureSize> sizes, IEnumerable<KeyValuePair<string, RgbaImage>> pictures)
     {
         ArgumentNullException.ThrowIfNull(pictures);
-        var atlas = Lay(sizes, source: null);
+        var atlas = Lay(sizes, source: null, remaker: null);
         try
         {
             foreach (var (name, image) in pictures)
@@ -109,15 +113,16 @@ public sealed class PictureAtlas : IDisposable
     /// Lays the pages out from the pictures' sizes and fills them from <paramref name="source"/>
     /// while the game runs: <see cref="TakeArrived"/> uploads what has come, and a picture looked
     /// up before it came is waited for, so no frame ever shows a picture that is not made yet.
-    /// Every group is resident until all have come; then <see cref="Keep"/> decides.
+    /// Every group is resident until all have come; then <see cref="Keep"/> lets go of groups and
+    /// has them made again by <paramref name="remaker"/> (with none, every group stays).
     /// </summary>
-    public static PictureAtlas Stream(IEnumerable<PictureSize> sizes, IPictureSource source)
+    public static PictureAtlas Stream(IEnumerable<PictureSize> sizes, IPictureSource source, IPictureRemaker? remaker = null)
     {
         ArgumentNullException.ThrowIfNull(source);
-        return Lay(sizes, source);
+        return Lay(sizes, source, remaker);
     }
 
-    static PictureAtlas Lay(IEnumerable<PictureSize> sizes, IPictureSource? source)
+    static PictureAtlas Lay(IEnumerable<PictureSize> sizes, IPictureSource? source, IPictureRemaker? remaker)
     {
         ArgumentNullException.ThrowIfNull(sizes);
         var given = sizes.ToList();
@@ -144,7 +149,7 @@ public sealed class PictureAtlas : IDisposable
             foreach (var (name, slot) in placed)
                 slots.Add(name, (group, slot));
         }
-        return new PictureAtlas([.. groups], slots, given.ConvertAll(size => size.Name), source);
+        return new PictureAtlas([.. groups], slots, given.ConvertAll(size => size.Name), source, remaker);
     }
 
     /// <summary>Uploads the pictures that have arrived, without waiting for any; false once all are in.</summary>
@@ -196,9 +201,7 @@ public sealed class PictureAtlas : IDisposable
                     Fill(group, remade.GetAwaiter().GetResult());
             }
             if (group.Wanted && !group.Resident && group.Remaking == null)
-                // A thread of its own: the pool's may all be busy making the sounds.
-                group.Remaking = Task.Factory.StartNew(() => Remake(group), CancellationToken.None,
-                    TaskCreationOptions.LongRunning, TaskScheduler.Default);
+                StartRemaking(group);
             else if (!group.Wanted && group.Resident && !group.Kept && !group.OnScreen)
             {
                 if (time >= group.LastWanted + LetGoAfter)
@@ -283,12 +286,18 @@ public sealed class PictureAtlas : IDisposable
         return group;
     }
 
+    // Apart from the loop over the groups, whose every turn would otherwise allocate the lambda's capture.
+    void StartRemaking(AtlasGroup group) =>
+        // A thread of its own: the pool's may all be busy making the sounds.
+        group.Remaking = Task.Factory.StartNew(() => Remake(group), CancellationToken.None,
+            TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
     /// <summary>The group's pictures made again: from the start's cache file, or drawn anew.</summary>
     List<KeyValuePair<string, RgbaImage>> Remake(AtlasGroup group)
     {
         var made = new List<KeyValuePair<string, RgbaImage>>(group.Pictures.Count);
 
-        remaker!.Remake(group.Pictures, (picture, image) =>
+        remaker!.RemakePictures(group.Pictures, (picture, image) =>
         {
             lock (made)
                 made.Add(new(picture.Name, image));
@@ -302,6 +311,7 @@ public sealed class PictureAtlas : IDisposable
         if (missing.Count > 0)
             throw new InvalidOperationException($"These pictures of '{group.Name}' were not made again: " + string.Join(", ", missing));
         group.Make();
+        Remade++;
         Forget();
         foreach (var (name, image) in pictures)
             Take(name, image);
@@ -336,7 +346,7 @@ public sealed class PictureAtlas : IDisposable
         }
     }
 
-    /// <summary>A group a frame looks up while it is not resident is made here and now: the frame waits, but never shows it missing.</summary>
+    /// <summary>Makes a group resident here and now, taking its pictures made again off the frame thread if they are ready.</summary>
     void Have(AtlasGroup group)
     {
         if (group.Resident)
@@ -411,16 +421,39 @@ public sealed class PictureAtlas : IDisposable
         Format = PixelFormat.UncompressedR8G8B8A8,
     };
 
-    /// <summary>The region of a picture; a picture the atlas does not hold is drawn as a plain panel.</summary>
+    /// <summary>
+    /// The region of a picture; a picture the atlas does not hold is drawn as a plain panel. While
+    /// the picture's group is let go its texture is none (id 0): a frame looks up the pictures of
+    /// screens it hides too, and only <see cref="Keep"/> decides which groups are made again.
+    /// </summary>
     public AtlasRegion Find(Picture picture)
     {
         if (byPicture.TryGetValue(picture, out var region))
             return region;
-        region = Place(picture, picture.Name) is var (page, slot)
-            ? new AtlasRegion(page, new Rectangle(slot.X, slot.Y, slot.Width, slot.Height), slot.Opaque)
-            : White;
+        WaitFor(picture.Name);
+        if (!slots.TryGetValue(picture.Name, out var placed))
+            region = White;
+        else
+        {
+            var (group, slot) = placed;
+            region = new AtlasRegion(group.Page(slot.Page), new Rectangle(slot.X, slot.Y, slot.Width, slot.Height), slot.Opaque);
+            if (!group.Resident)
+                return region;
+        }
         byPicture[picture] = region;
         return region;
+    }
+
+    /// <summary>
+    /// The region of a picture, its group made resident here and now if it was let go: for a frame
+    /// that draws a picture <see cref="Keep"/> judged hidden. The frame waits, but never shows it missing.
+    /// </summary>
+    public AtlasRegion FindMade(Picture picture)
+    {
+        ArgumentNullException.ThrowIfNull(picture);
+        if (slots.TryGetValue(picture.Name, out var placed))
+            Have(placed.Group);
+        return Find(picture);
     }
 
     /// <summary>The small blurred copy of a screen backdrop, or null for a picture that is none.</summary>
@@ -428,23 +461,19 @@ public sealed class PictureAtlas : IDisposable
     {
         if (blurred.TryGetValue(picture, out var region))
             return region;
-        // Half a pixel in from each side, so that filtering never reaches the padding.
-        region = Place(picture, picture.Name + BlurredSuffix) is var (page, slot)
-            ? new AtlasRegion(page, new Rectangle(slot.X + 0.5f, slot.Y + 0.5f, slot.Width - 1, slot.Height - 1), true)
-            : null;
+        WaitFor(picture.Name);
+        if (!slots.TryGetValue(picture.Name + BlurredSuffix, out var placed))
+            region = null;
+        else
+        {
+            // Only the backdrop on view is asked for: its group is resident unless misjudged.
+            Have(placed.Group);
+            var slot = slots[picture.Name + BlurredSuffix].Slot;
+            // Half a pixel in from each side, so that filtering never reaches the padding.
+            region = new AtlasRegion(placed.Group.Page(slot.Page), new Rectangle(slot.X + 0.5f, slot.Y + 0.5f, slot.Width - 1, slot.Height - 1), true);
+        }
         blurred[picture] = region;
         return region;
-    }
-
-    /// <summary>The page and slot of a picture or its copy, its group resident and the picture arrived; null when the atlas does not hold it.</summary>
-    (Texture2D Page, AtlasSlot Slot)? Place(Picture picture, string slotName)
-    {
-        if (!slots.TryGetValue(slotName, out var placed))
-            return null;
-        Have(placed.Group);
-        WaitFor(picture.Name);
-        var slot = slots[slotName].Slot;
-        return (placed.Group.Page(slot.Page), slot);
     }
 
     public void Dispose()

@@ -250,15 +250,19 @@ public sealed class UiRenderer(PictureAtlas atlas, GameFont font)
 
     void SubmitImage(in DrawItem item)
     {
-        Use(item.Region.Texture.Id);
-        Raylib.DrawTexturePro(item.Region.Texture, item.Source, item.Dest, Vector2.Zero, 0f, item.Tint);
+        var texture = item.Region.Texture;
+        // Only a picture the atlas judged hidden has no page; drawn after all, its page is made at once.
+        if (texture.Id == 0 && (item.Owner as UiObject)?.Get<UiImage>()?.Picture is { } picture)
+            texture = atlas.FindMade(picture).Texture;
+        Use(texture.Id);
+        Raylib.DrawTexturePro(texture, item.Source, item.Dest, Vector2.Zero, 0f, item.Tint);
         DrawnItems++;
         if (item.Glow)
         {
             // Into and out of the additive mode: two batch breaks.
             TextureSwitches += 2;
             Raylib.BeginBlendMode(BlendMode.Additive);
-            Raylib.DrawTexturePro(item.Region.Texture, item.Source, item.Dest, Vector2.Zero, 0f,
+            Raylib.DrawTexturePro(texture, item.Source, item.Dest, Vector2.Zero, 0f,
                 new Color(HoverGlow, HoverGlow, HoverGlow, item.Tint.A));
             Raylib.EndBlendMode();
         }

@@ -2,6 +2,7 @@ using PairStack.Authoring;
 using PairStack.Desktop.Content;
 using PairStack.Desktop.Rendering;
 using PairStack.Platform;
+using Raylib_cs;
 using UiImage = PairStack.Platform.Image;
 
 namespace PairStack.Tests.Rendering;
@@ -62,7 +63,7 @@ public sealed class StreamedAtlasTests
     /// Hands over its pictures one at a time, as many as have been "made"; counts the waits. Makes
     /// them again on request, once <see cref="Remaking"/> is open, and names those it made again.
     /// </summary>
-    sealed class StagedSource(params KeyValuePair<string, RgbaImage>[] pictures) : IPictureSource
+    sealed class StagedSource(params KeyValuePair<string, RgbaImage>[] pictures) : IPictureSource, IPictureRemaker
     {
         int next;
 
@@ -89,7 +90,7 @@ public sealed class StreamedAtlasTests
         public ManualResetEventSlim Remaking { get; } = new(initialState: true);
         public List<string> Remade { get; } = [];
 
-        public void Remake(IReadOnlyList<Picture> wanted, Action<Picture, RgbaImage> made)
+        public void RemakePictures(IReadOnlyList<Picture> wanted, Action<Picture, RgbaImage> made)
         {
             Remaking.Wait();
             foreach (var picture in wanted)
@@ -142,7 +143,7 @@ public sealed class StreamedAtlasTests
     static (PictureAtlas Atlas, StagedSource Source, UiObject Root, UiImage Image) Grouped(Picture shown)
     {
         var source = new StagedSource(Plain(CardA.Name, 12, 255), Plain(CardB.Name, 12, 128), Plain(Backdrop.Name, 32, 255), Plain(Glass.Name, 8, 200)) { Made = 4 };
-        var atlas = PictureAtlas.Stream(PictureSize.Of([CardA, CardB, Backdrop, Glass]), source);
+        var atlas = PictureAtlas.Stream(PictureSize.Of([CardA, CardB, Backdrop, Glass]), source, source);
         Assert.False(atlas.TakeArrived());
         var root = new UiObject(new HeadlessHost(seed: 1).Runtime, "Root");
         var image = UiKit.Picture(root, "Card", shown, 0, 0, 12, 12);
@@ -187,16 +188,29 @@ public sealed class StreamedAtlasTests
     }
 
     [Fact]
-    public void A_picture_looked_up_while_its_group_is_let_go_is_made_at_once_never_drawn_missing()
+    public void A_let_go_picture_is_looked_up_without_its_page_and_made_at_once_only_when_a_frame_draws_it()
     {
-        var (atlas, source, root, _) = Grouped(CardA);
+        var (atlas, source, root, image) = Grouped(CardA);
         using var disposing = atlas;
+        using var font = GameFont.Load();
+        var renderer = new UiRenderer(atlas, font);
         Assert.True(atlas.Keep([root], revision: 1, time: 0, drawnSince: false));
 
-        var backdrop = atlas.Find(Backdrop);
+        // Looked up, as for a screen hidden under another, it keeps its place but has no page.
+        var hidden = atlas.Find(Backdrop);
+        Assert.Equal(0u, hidden.Texture.Id);
+        Assert.Equal((32f, 32f), (hidden.Source.Width, hidden.Source.Height));
+        Assert.Empty(source.Remade);
+
+        // A frame the atlas was not asked about draws it: its page is made before it is drawn.
+        image.Picture = Backdrop;
+        var target = Raylib.LoadRenderTexture(64, 64);
+        Raylib.BeginTextureMode(target);
+        renderer.Draw([root], hoveredButton: null);
+        Raylib.EndTextureMode();
+        Raylib.UnloadRenderTexture(target);
         Assert.Equal([Backdrop.Name], source.Remade);
-        Assert.True(backdrop.Opaque);
-        Assert.Equal((32f, 32f), (backdrop.Source.Width, backdrop.Source.Height));
+        Assert.NotEqual(0u, atlas.Find(Backdrop).Texture.Id);
         Assert.NotNull(atlas.FindBlurred(Backdrop));
     }
 
