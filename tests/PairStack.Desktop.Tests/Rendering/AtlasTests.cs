@@ -136,4 +136,19 @@ public sealed class AtlasTests
         Assert.False(atlas.Slots["card/a"].Opaque);
         Assert.True(atlas.Slots["card/b"].Opaque);
     }
+
+    [Theory]
+    [InlineData("card/a/07", "card/a")]
+    [InlineData("card/block/b", "card/b")]
+    [InlineData("card/hint", "ui")]
+    [InlineData("card/selected", "ui")]
+    [InlineData("bg/play/01", "bg/play/01")]
+    [InlineData("bg/play/01~blurred", "bg/play/01")]
+    [InlineData("ui/panel_small", "ui/panel")]
+    [InlineData("ui/level_next", "ui/level")]
+    [InlineData("tip/02", "tip/")]
+    [InlineData("ui/top_bar", "ui")]
+    [InlineData("icon/pause", "ui")]
+    public void Pictures_go_in_groups_that_a_screen_shows_much_of_or_none_of(string name, string group) =>
+        Assert.Equal(group, PictureGroups.Of(name));
 }

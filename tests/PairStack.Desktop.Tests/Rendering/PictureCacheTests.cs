@@ -112,6 +112,34 @@ public sealed class PictureCacheTests : IDisposable
         Assert.Empty(Start());
     }
 
+    [Theory]
+    // The file: card/a/00, then bg/home (its pixels in the file's middle), then ui/white (the last 40 bytes).
+    [InlineData("whole", "")]
+    [InlineData("deleted", "bg/home ui/white")]
+    [InlineData("pixel changed", "bg/home ui/white")]
+    [InlineData("truncated", "ui/white")]
+    public void Pictures_made_again_come_from_the_start_s_file_and_are_drawn_where_it_no_longer_holds_them(string damage, string drawn)
+    {
+        var content = new CachedContent(drawer, folder);
+        content.GeneratePictures(Pictures, 0, (_, _) => { });
+        var bytes = File.ReadAllBytes(CacheFile);
+        if (damage == "deleted")
+            File.Delete(CacheFile);
+        else if (damage != "whole")
+            File.WriteAllBytes(CacheFile, damage == "truncated" ? bytes[..^20] : Flipped(bytes, bytes.Length / 2));
+        drawer.Drawn.Clear();
+
+        var got = new ConcurrentDictionary<string, RgbaImage>();
+        content.RemakePictures(Pictures[1..], (picture, image) => Assert.True(got.TryAdd(picture.Name, image), $"{picture.Name} came twice"));
+
+        Assert.Equal(["bg/home", "ui/white"], got.Keys.Order());
+        foreach (var picture in Pictures[1..])
+            Assert.Equal(CountingContent.Draw(picture).Pixels, got[picture.Name].Pixels);
+        Assert.Equal(drawn, string.Join(" ", drawer.Drawn.Order()));
+        // Passing over the records of pictures not asked for leaves a whole file as it is.
+        Assert.Equal(damage == "whole", File.Exists(CacheFile));
+    }
+
     static byte[] Flipped(byte[] bytes, int at)
     {
         var copy = bytes.ToArray();
