@@ -268,7 +268,8 @@ public sealed class PictureAtlas : IDisposable
     /// <summary>An opaque picture drawn whole and untinted over the whole canvas, centred at (x, y) from the canvas's middle.</summary>
     bool Covers(UiImage image, Picture picture, float x, float y, float width, float height, float alpha)
     {
-        if (alpha < 1f || image.Color.A != 255 || (image.Fill != FillMethod.None && image.FillAmount < 1f)
+        // The renderer's test: the tint's alpha, rounded to a byte, is whole.
+        if (MathF.Round(image.Color.A * alpha) < 255f || (image.Fill != FillMethod.None && image.FillAmount < 1f)
             || !slots.TryGetValue(picture.Name, out var placed) || !placed.Slot.Opaque)
             return false;
         float left = x + canvas.X / 2f - width / 2f, top = canvas.Y / 2f - y - height / 2f;

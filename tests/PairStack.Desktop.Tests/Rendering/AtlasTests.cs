@@ -148,6 +148,8 @@ public sealed class AtlasTests
     [InlineData("ui/level_next", "ui/level")]
     [InlineData("tip/02", "tip/")]
     [InlineData("ui/top_bar", "ui")]
+    [InlineData("ui/toggle_on", "ui/panel")]
+    [InlineData("ui/focus_card", "ui/focus")]
     [InlineData("icon/pause", "ui")]
     public void Pictures_go_in_groups_that_a_screen_shows_much_of_or_none_of(string name, string group) =>
         Assert.Equal(group, PictureGroups.Of(name));
