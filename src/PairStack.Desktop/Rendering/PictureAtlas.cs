@@ -317,7 +317,7 @@ public sealed class PictureAtlas : IDisposable
         foreach (var (name, image) in pictures)
             Take(name, image);
         pictures.Clear();
-        // The pictures are garbage now: given back at once, they never stay beside the pages.
+        // The pictures are garbage now: given back at once (a millisecond or so), they never stay beside the pages.
         uploaded = CollectEvery;
         CollectIfDue();
     }
