@@ -187,6 +187,28 @@ public sealed class StreamedAtlasTests
         Assert.Equal(double.PositiveInfinity, atlas.NextLetGo);
     }
 
+    [Theory]
+    // An opaque picture over the whole canvas hides the backdrop under it.
+    [InlineData(255, 720, 1.0f, false)]
+    // A see-through tint, a smaller picture or a fading screen hides nothing.
+    [InlineData(254, 720, 1.0f, true)]
+    [InlineData(255, 719, 1.0f, true)]
+    [InlineData(255, 720, 0.9f, true)]
+    public void A_backdrop_stays_while_no_opaque_picture_over_the_whole_canvas_hides_it(byte alpha, float width, float screenAlpha, bool kept)
+    {
+        var (atlas, _, root, image) = Grouped(CardB);
+        using var disposing = atlas;
+        image.Owner.SetActive(false);
+        UiKit.Picture(root, "Under", Backdrop, 0, 0, 720, 1280);
+        var screen = new UiObject(root.Runtime, "Screen", root);
+        screen.Add<ScreenGroup>().Alpha = screenAlpha;
+        UiKit.Picture(screen, "Over", CardA, 0, 0, width, 1280, new Color32(255, 255, 255, alpha));
+
+        Assert.True(atlas.Keep([root], revision: 1, time: 0, drawnSince: false));
+        Assert.Equal(kept, atlas.ResidentGroups.Contains(Backdrop.Name));
+        Assert.Contains("card/a", atlas.ResidentGroups);
+    }
+
     [Fact]
     public void A_let_go_picture_is_looked_up_without_its_page_and_made_at_once_only_when_a_frame_draws_it()
     {
