@@ -317,6 +317,7 @@ public sealed class PictureAtlas : IDisposable
         foreach (var (name, image) in pictures)
             Take(name, image);
         pictures.Clear();
+        padded = [];
         // The pictures are garbage now: given back at once (a millisecond or so), they never stay beside the pages.
         uploaded = CollectEvery;
         CollectIfDue();
@@ -378,6 +379,8 @@ public sealed class PictureAtlas : IDisposable
     void Finish()
     {
         source = null;
+        // The staging buffer is as large as the largest picture: between fills it would only sit in the heap.
+        padded = [];
         CheckAllArrived();
     }
 
