@@ -268,16 +268,15 @@ public sealed partial class DesktopHost
     }
 
     /// <summary>
-    /// Draws the booted scenes once off screen, at the window's size: the first draws of a GL
-    /// context compile its shaders, which would otherwise keep the just-shown window blank.
+    /// Draws the booted scenes once into the hidden window's back buffer, which the first frame
+    /// clears: the first draws of a GL context compile its shaders, which would otherwise keep the
+    /// just-shown window blank. Not into a render texture: the software renderer then held that
+    /// texture and every page drawn into it until exit (2.5 MiB), and its shaders were compiled for
+    /// the texture's colour format rather than the window's.
     /// </summary>
     static void WarmUpDrawing(UiRenderer renderer, GameRuntime runtime)
     {
-        var target = Raylib.LoadRenderTexture(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Raylib.BeginTextureMode(target);
         DrawCanvas(renderer, runtime);
-        Raylib.EndTextureMode();
         Rlgl.DrawRenderBatchActive();
-        Raylib.UnloadRenderTexture(target);
     }
 }

@@ -14,9 +14,9 @@ public sealed class FrameStats
 {
     const int MaxSamples = 1 << 17;
 
-    readonly float[] drawnCpu = new float[MaxSamples];
-    readonly float[] skippedCpu = new float[MaxSamples];
-    readonly int[] switches = new int[MaxSamples];
+    readonly float[] drawnCpu = Samples<float>();
+    readonly float[] skippedCpu = Samples<float>();
+    readonly int[] switches = Samples<int>();
     readonly Way scriptedWay = new();
     readonly Way playingWay = new();
     int drawnCount;
@@ -27,7 +27,7 @@ public sealed class FrameStats
     /// <summary>Drawn frames of one part of a --goto way, and its frame rate.</summary>
     sealed class Way
     {
-        readonly float[] cpu = new float[MaxSamples];
+        readonly float[] cpu = Samples<float>();
         long start;
         long end;
 
@@ -51,6 +51,11 @@ public sealed class FrameStats
                 cpu[Count++] = cpuMs;
         }
     }
+
+    // Only the samples taken are read. Left unzeroed, and pinned so that no compacting collection
+    // copies them, the arrays' pages stay untouched until a sample lands on them: every game keeps
+    // these, and zeroed they held 2.5 MiB from the start.
+    static T[] Samples<T>() where T : unmanaged => GC.AllocateUninitializedArray<T>(MaxSamples, pinned: true);
 
     TimeSpan frameCpuStart;
     long frameAllocStart;
