@@ -2,7 +2,9 @@
 # The memory each program holds, from /proc/PID/smaps_rollup, next to the bare baseline and the
 # desktop peers in the same run: resident (RSS), proportional (PSS: shared pages divided among the
 # processes that map them), private (Private_Clean + Private_Dirty: pages no other process maps),
-# private dirty and anonymous memory, and the game's managed heap from --stats. The native build is
+# private dirty and anonymous memory, own memory (private without the system libraries' clean
+# pages, which are private only while no other process maps them), and the game's managed heap from
+# --stats. The native build is
 # measured on the home screen and in level 61, SETTLE seconds after its --goto way arrived, and in
 # level 61 once more with a sound device (ALSA's null device, paced by the game's clock), which
 # keeps the sounds' samples; the baseline, the renderer's floor (scripts/lib/raylib-floor.c: the
@@ -34,10 +36,15 @@ progress_to 61 "$work/level61"
 read -r floor_width floor_height < <(xdpyinfo | awk '/dimensions:/ { split($2, s, "x"); h = int(s[2] * 0.9); print int(h * 720 / 1280), h }')
 peer_session_bus
 
-# One line of KiB figures for PID: rss pss private private_dirty anonymous.
+# One line of KiB figures for PID: rss pss private private_dirty anonymous own. "Own" is private
+# memory without the clean pages of the system's libraries (under /usr/lib or /lib): those count as
+# private only while no other process maps them, so they follow what else runs on the machine.
 rollup() {
-  awk '/^Rss:/ { r = $2 } /^Pss:/ { p = $2 } /^Private_Clean:/ { pc = $2 } /^Private_Dirty:/ { pd = $2 }
-       /^Anonymous:/ { a = $2 } END { print r, p, pc + pd, pd, a }' "/proc/$1/smaps_rollup"
+  local system_clean
+  system_clean=$(awk '/^[0-9a-f]+-[0-9a-f]+ / { system_library = ($6 ~ /^\/(usr\/)?lib/) }
+             /^Private_Clean:/ { if (system_library) clean += $2 } END { print clean + 0 }' "/proc/$1/smaps")
+  awk -v system_clean="$system_clean" '/^Rss:/ { r = $2 } /^Pss:/ { p = $2 } /^Private_Clean:/ { pc = $2 } /^Private_Dirty:/ { pd = $2 }
+       /^Anonymous:/ { a = $2 } END { print r, p, pc + pd, pd, a, pc + pd - system_clean }' "/proc/$1/smaps_rollup"
 }
 
 # The game on a --goto screen: its rollup and its managed heap in use, in MiB, after SIGTERM.
@@ -83,17 +90,17 @@ for ((i = 1; i <= runs; i++)); do
 done
 
 echo "MiB, medians of $runs runs, $settle s after arrival or the window's map:"
-printf '%-16s %8s %8s %8s %8s %8s %8s\n' who RSS PSS private "priv.dirty" anonymous "managed"
+printf '%-16s %8s %8s %8s %8s %8s %8s %8s\n' who RSS PSS private "priv.dirty" anonymous own "managed"
 for who in "${subjects[@]}"; do
   row=$(printf '%-16s' "$who")
-  for column in 1 2 3 4 5 6; do
+  for column in 1 2 3 4 5 6 7; do
     if cut -d' ' -f"$column" "$work/$who.txt" | grep -q -- '-'; then value=-; else
       value=$(cut -d' ' -f"$column" "$work/$who.txt" | median | awk '{ printf "%.1f", $1 / 1024 }'); fi
     row+=$(printf ' %8s' "$value")
   done
   echo "$row"
 done
-echo "private and anonymous MiB of each run:"
+echo "private, own and anonymous MiB of each run:"
 for who in "${subjects[@]}"; do
-  printf '%-16s %s\n' "$who" "$(awk '{ printf "%.1f/%.1f ", $3 / 1024, $5 / 1024 }' "$work/$who.txt")"
+  printf '%-16s %s\n' "$who" "$(awk '{ printf "%.1f/%.1f/%.1f ", $3 / 1024, $6 / 1024, $5 / 1024 }' "$work/$who.txt")"
 done
