@@ -64,9 +64,16 @@ public sealed unsafe class GameFont : IDisposable
             return null;
         Rectangle* recs;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, AtlasSize, GlyphPadding, 0);
+        // One byte a texel where the GL can sample it as white with coverage: under a software
+        // renderer the texture lives in our own memory, and half of Raylib's grey-and-alpha is 255.
+        using var swizzle = TextureSwizzle.Open();
+        if (swizzle != null)
+            KeepCoverage(&atlas);
         Raylib.ImageMipmaps(&atlas);
         var texture = Raylib.LoadTextureFromImage(atlas);
         Raylib.UnloadImage(atlas);
+        if (swizzle != null && texture.Id != 0)
+            swizzle.WhiteWithRedAsAlpha(texture.Id);
         var font = new Font
         {
             BaseSize = AtlasSize,
@@ -80,6 +87,16 @@ public sealed unsafe class GameFont : IDisposable
             return font;
         Raylib.UnloadFont(font);
         return null;
+    }
+
+    /// <summary>Turns Raylib's grey-and-alpha atlas (grey 255 throughout) into its alpha alone, in place.</summary>
+    static void KeepCoverage(Image* atlas)
+    {
+        int texels = atlas->Width * atlas->Height;
+        var data = new Span<byte>(atlas->Data, texels * 2);
+        for (int i = 0; i < texels; i++)
+            data[i] = data[2 * i + 1];
+        atlas->Format = PixelFormat.UncompressedGrayscale;
     }
 
     public float Measure(string text, float size)
