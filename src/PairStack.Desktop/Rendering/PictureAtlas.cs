@@ -471,10 +471,10 @@ public sealed class PictureAtlas : IDisposable
         else
         {
             // Only the backdrop on view is asked for: its group is resident unless misjudged.
-            Have(placed.Group);
-            var slot = slots[picture.Name + BlurredSuffix].Slot;
+            var (group, slot) = placed;
+            Have(group);
             // Half a pixel in from each side, so that filtering never reaches the padding.
-            region = new AtlasRegion(placed.Group.Page(slot.Page), new Rectangle(slot.X + 0.5f, slot.Y + 0.5f, slot.Width - 1, slot.Height - 1), true);
+            region = new AtlasRegion(group.Page(slot.Page), new Rectangle(slot.X + 0.5f, slot.Y + 0.5f, slot.Width - 1, slot.Height - 1), true);
         }
         blurred[picture] = region;
         return region;
